@@ -1,0 +1,145 @@
+using Citywing.Host.Backends;
+using Citywing.Host.Logging;
+using Citywing.Host.Physics;
+using Citywing.Host.Prefs;
+using Citywing.Host.Reporting;
+using Citywing.Host.Routines;
+using Citywing.Host.Scenes;
+using Citywing.Host.Timing;
+
+namespace Citywing.Host;
+
+/// <summary>
+/// The engine host: one scene at a time plus persistent nodes, the clocks, input, the
+/// preference store and the log, and the frame pipeline that calls the components.
+/// </summary>
+public sealed partial class Engine : IDisposable
+{
+    private readonly EngineOptions _options;
+    private bool _quitRequested;
+    private bool _disposed;
+
+    public Engine(EngineOptions options)
+    {
+        _options = options;
+        Platform = options.Platform;
+        DataFolder = options.DataFolder;
+        Time = new GameTime();
+        Random = new SeededRandom(options.Seed);
+        Log = new Log(options.Console, options.DataFolder is null ? null : Path.Combine(options.DataFolder, "citywing.log"));
+        var prefsPath = options.DataFolder is null
+            ? Path.Combine(Path.GetTempPath(), $"citywing-memory-{Guid.NewGuid():N}.prefs")
+            : Path.Combine(options.DataFolder, PrefsFileName);
+        PersistsPrefs = options.DataFolder is not null;
+        Prefs = new PreferenceStore(prefsPath, Log.Error);
+        if (PersistsPrefs)
+        {
+            Prefs.Load();
+        }
+
+        Routines = new RoutineScheduler(Time);
+        DelayedCalls = new DelayedCalls(Time);
+        Scenes = new SceneManager(this);
+        Input = new Input.Input();
+        Report = new RunReport();
+    }
+
+    public const string PrefsFileName = "prefs.json";
+
+    public IPlatform Platform { get; }
+
+    /// <summary>Folder of the store and the log; null when the run keeps nothing.</summary>
+    public string? DataFolder { get; }
+
+    public bool PersistsPrefs { get; }
+
+    public GameTime Time { get; }
+
+    public SeededRandom Random { get; }
+
+    public Log Log { get; }
+
+    public PreferenceStore Prefs { get; }
+
+    public SceneManager Scenes { get; }
+
+    public Input.Input Input { get; }
+
+    public RunReport Report { get; }
+
+    public RoutineScheduler Routines { get; }
+
+    public DelayedCalls DelayedCalls { get; }
+
+    /// <summary>The physics world the pipeline steps; set by the physics layer.</summary>
+    public IPhysicsStage? PhysicsStage { get; set; }
+
+    /// <summary>True once <see cref="Quit"/> was called; the loop ends after the current frame.</summary>
+    public bool QuitRequested => _quitRequested;
+
+    /// <summary>Ends the loop after the current frame.</summary>
+    public void Quit() => _quitRequested = true;
+
+    /// <summary>Runs frames until quit or until the window closes.</summary>
+    public void Run()
+    {
+        Platform.Start(this);
+        while (!_quitRequested && !Platform.CloseRequested)
+        {
+            RunFrame();
+        }
+    }
+
+    /// <summary>Runs a number of frames (tests and headless runs).</summary>
+    public void RunFrames(int frames)
+    {
+        for (var i = 0; i < frames && !_quitRequested; i++)
+        {
+            RunFrame();
+        }
+    }
+
+    /// <summary>
+    /// Runs frames until <paramref name="seconds"/> of game time have passed, or the real clock
+    /// ran four times that long plus ten seconds, so a game frozen at time scale 0 still ends.
+    /// </summary>
+    public void RunSeconds(double seconds)
+    {
+        var gameStart = Time.GameSeconds;
+        var realStart = Time.RealTimeSinceStartup;
+        while (!_quitRequested
+               && Time.GameSeconds - gameStart < seconds - 1e-9
+               && Time.RealTimeSinceStartup - realStart < (seconds * 4) + 10)
+        {
+            RunFrame();
+        }
+    }
+
+    /// <summary>Collects the report entries of every live component that contributes one.</summary>
+    public RunReport CollectReport()
+    {
+        foreach (var contributor in FindComponents<IReportContributor>())
+        {
+            contributor.Contribute(Report);
+        }
+
+        return Report;
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        if (PersistsPrefs)
+        {
+            Prefs.FlushIfDirty();
+        }
+
+        Log.Dispose();
+        Platform.Dispose();
+    }
+}

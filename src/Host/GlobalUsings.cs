@@ -1,0 +1,4 @@
+global using System.Collections;
+global using System.Diagnostics.CodeAnalysis;
+global using System.Numerics;
+global using System.Runtime.CompilerServices;
