@@ -29,7 +29,7 @@ public sealed partial class Engine : IDisposable
         Log = new Log(options.Console, options.DataFolder is null ? null : Path.Combine(options.DataFolder, "citywing.log"));
         var prefsPath = options.DataFolder is null
             ? Path.Combine(Path.GetTempPath(), $"citywing-memory-{Guid.NewGuid():N}.prefs")
-            : Path.Combine(options.DataFolder, PrefsFileName);
+            : Path.Combine(options.DataFolder, PreferenceStore.FileName);
         PersistsPrefs = options.DataFolder is not null;
         Prefs = new PreferenceStore(prefsPath, Log.Error);
         if (PersistsPrefs)
@@ -43,8 +43,6 @@ public sealed partial class Engine : IDisposable
         Input = new Input.Input();
         Report = new RunReport();
     }
-
-    public const string PrefsFileName = "prefs.json";
 
     public IPlatform Platform { get; }
 
@@ -136,7 +134,8 @@ public sealed partial class Engine : IDisposable
         _disposed = true;
         if (PersistsPrefs)
         {
-            Prefs.FlushIfDirty();
+            // Always at exit, so the data folder holds the store after every run.
+            Prefs.Flush();
         }
 
         Log.Dispose();

@@ -1,0 +1,164 @@
+using System.Globalization;
+
+namespace Citywing.Game.Cli;
+
+/// <summary>The command line of the game.</summary>
+public sealed class GameOptions
+{
+    public bool Help { get; private set; }
+
+    public bool Headless { get; private set; }
+
+    public string Scene { get; private set; } = "Logo";
+
+    public int? Frames { get; private set; }
+
+    public double? Seconds { get; private set; }
+
+    public string? DataDir { get; private set; }
+
+    public bool Report { get; private set; }
+
+    public string? ScreenshotPath { get; private set; }
+
+    public (int Width, int Height)? WindowSize { get; private set; }
+
+    public bool Mute { get; private set; }
+
+    public string? Aircraft { get; private set; }
+
+    public int Seed { get; private set; } = 20261223;
+
+    /// <summary>Every option with its argument and what it does, as --help prints them.</summary>
+    public static readonly (string Option, string Help)[] Table =
+    [
+        ("--help", "print this list and exit"),
+        ("--headless", "run without a window (manual clock, no drawing, silent)"),
+        ("--scene NAME", "scene to start in (default \"Logo\")"),
+        ("--frames N", "stop after N frames"),
+        ("--seconds S", "stop after S seconds of game time"),
+        ("--data-dir DIR", "keep the preference store and the log in DIR"),
+        ("--report", "print one JSON line with the run's results at exit"),
+        ("--screenshot FILE", "with --frames N: write frame N as a PNG to FILE and exit"),
+        ("--windowed WxH", "open the window at this size instead of 1280x720"),
+        ("--mute", "play no sound"),
+        ("--aircraft NAME", "aircraft of the \"FreeFlight\" scene (default \"glider\")"),
+        ("--seed N", "seed of the game's random numbers"),
+    ];
+
+    /// <summary>Parses the arguments; a fault gives null and a one-line reason.</summary>
+    public static GameOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var options = new GameOptions();
+        error = null;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count)
+                {
+                    throw new FormatException($"{arg} needs a value");
+                }
+
+                return args[++i];
+            }
+
+            try
+            {
+                switch (arg)
+                {
+                    case "--help" or "-h":
+                        options.Help = true;
+                        break;
+                    case "--headless":
+                        options.Headless = true;
+                        break;
+                    case "--scene":
+                        options.Scene = Value();
+                        break;
+                    case "--frames":
+                        options.Frames = PositiveInt(arg, Value());
+                        break;
+                    case "--seconds":
+                        options.Seconds = PositiveDouble(arg, Value());
+                        break;
+                    case "--data-dir":
+                        options.DataDir = Value();
+                        break;
+                    case "--report":
+                        options.Report = true;
+                        break;
+                    case "--screenshot":
+                        options.ScreenshotPath = Value();
+                        break;
+                    case "--windowed":
+                        options.WindowSize = Size(arg, Value());
+                        break;
+                    case "--mute":
+                        options.Mute = true;
+                        break;
+                    case "--aircraft":
+                        options.Aircraft = Value();
+                        break;
+                    case "--seed":
+                        options.Seed = int.Parse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture);
+                        break;
+                    default:
+                        throw new FormatException($"unknown option {arg} (see --help)");
+                }
+            }
+            catch (FormatException e)
+            {
+                error = e.Message;
+                return null;
+            }
+        }
+
+        if (options.ScreenshotPath is not null && options.Frames is null)
+        {
+            error = "--screenshot needs --frames N";
+            return null;
+        }
+
+        return options;
+    }
+
+    public static string HelpText()
+    {
+        var lines = new List<string>
+        {
+            "Citywing: fly through the city, land on the runway.",
+            "",
+            "Usage: dotnet run --project src/Game -- [options]",
+            "",
+        };
+        var width = Table.Max(t => t.Option.Length) + 2;
+        lines.AddRange(Table.Select(t => "  " + t.Option.PadRight(width) + t.Help));
+        return string.Join(Environment.NewLine, lines);
+    }
+
+    private static int PositiveInt(string option, string text) =>
+        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n > 0
+            ? n
+            : throw new FormatException($"{option} needs a whole number above 0, not \"{text}\"");
+
+    private static double PositiveDouble(string option, string text) =>
+        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s > 0 && double.IsFinite(s)
+            ? s
+            : throw new FormatException($"{option} needs a number of seconds above 0, not \"{text}\"");
+
+    private static (int, int) Size(string option, string text)
+    {
+        var parts = text.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var w)
+            && int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var h)
+            && w >= 320 && h >= 240 && w <= 7680 && h <= 4320)
+        {
+            return (w, h);
+        }
+
+        throw new FormatException($"{option} needs a size like 1280x720, not \"{text}\"");
+    }
+}

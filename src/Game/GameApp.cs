@@ -1,0 +1,77 @@
+using Citywing.Game.Cli;
+using Citywing.Game.Reporting;
+using Citywing.Game.Scenes;
+using Citywing.Host;
+using Citywing.Host.Backends;
+using Citywing.Host.Prefs;
+
+namespace Citywing.Game;
+
+/// <summary>Starts the game from its command line: back end, engine, scenes, the run, the report.</summary>
+public static class GameApp
+{
+    public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr)
+    {
+        var options = GameOptions.Parse(args, out var error);
+        if (options is null)
+        {
+            stderr.WriteLine($"citywing: {error}");
+            return 2;
+        }
+
+        if (options.Help)
+        {
+            stdout.WriteLine(GameOptions.HelpText());
+            return 0;
+        }
+
+        IPlatform platform;
+        if (options.Headless)
+        {
+            platform = new HeadlessPlatform();
+        }
+        else if (!WindowBackEnd.TryCreate(options, out platform, out var why))
+        {
+            stderr.WriteLine($"citywing: {why}");
+            return 1;
+        }
+
+        using var engine = new Engine(new EngineOptions
+        {
+            Platform = platform,
+            DataFolder = DataFolder.Resolve(options.DataDir),
+            Console = stdout,
+            CatchComponentExceptions = true,
+            Seed = options.Seed,
+        });
+        SceneCatalog.RegisterAll(engine, options);
+        if (!engine.Scenes.IsRegistered(options.Scene))
+        {
+            stderr.WriteLine($"citywing: no scene \"{options.Scene}\"; there are {string.Join(", ", SceneCatalog.Names)}");
+            return 2;
+        }
+
+        engine.Log.Info($"Citywing {(platform.IsHeadless ? "headless" : "in a window")}, data in \"{engine.DataFolder}\", scene \"{options.Scene}\"");
+        engine.Scenes.LoadNow(options.Scene);
+        if (options.Frames is { } frames)
+        {
+            engine.RunFrames(frames);
+        }
+        else if (options.Seconds is { } seconds)
+        {
+            engine.RunSeconds(seconds);
+        }
+        else
+        {
+            engine.Run();
+        }
+
+        engine.Log.Info($"Citywing stopped after {engine.Time.FrameCount} frames, {engine.Time.GameSeconds:0.00} s of game time");
+        if (options.Report)
+        {
+            stdout.WriteLine(ReportWriter.ToJsonLine(engine));
+        }
+
+        return 0;
+    }
+}

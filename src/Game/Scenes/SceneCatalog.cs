@@ -1,0 +1,24 @@
+using Citywing.Game.Cli;
+using Citywing.Host;
+
+namespace Citywing.Game.Scenes;
+
+/// <summary>Every scene of the game, registered by name with its builder.</summary>
+public static class SceneCatalog
+{
+    public static IReadOnlyList<string> Names { get; private set; } = [];
+
+    public static void RegisterAll(Engine engine, GameOptions options)
+    {
+        var scenes = new List<(string Name, Action<Citywing.Host.Scenes.Scene> Build)>
+        {
+            (LogoScene.Name, LogoScene.Build),
+        };
+        foreach (var (name, build) in scenes)
+        {
+            engine.Scenes.Register(name, build);
+        }
+
+        Names = scenes.ConvertAll(s => s.Name);
+    }
+}
