@@ -1,0 +1,8 @@
+namespace Citywing.Host.Audio.Synth;
+
+internal enum DrumKind
+{
+    Kick,
+    Snare,
+    HiHat,
+}

@@ -1,0 +1,9 @@
+namespace Citywing.Host.Audio.Synth;
+
+public enum Waveform
+{
+    Sine,
+    Square,
+    Saw,
+    Triangle,
+}
