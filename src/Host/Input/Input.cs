@@ -26,9 +26,13 @@ public sealed partial class Input
 
     public bool GetMouseButton(int button) => _current.MouseButtons[button];
 
-    public bool GetMouseButtonDown(int button) => _current.MouseButtons[button] && !_previous.MouseButtons[button];
+    /// <summary>True in the frame the button went down, or was clicked within the frame.</summary>
+    public bool GetMouseButtonDown(int button) =>
+        (_current.MouseButtons[button] && !_previous.MouseButtons[button]) || _current.MouseClicks[button] > 0;
 
-    public bool GetMouseButtonUp(int button) => !_current.MouseButtons[button] && _previous.MouseButtons[button];
+    /// <summary>True in the frame the button went up, or was clicked within the frame.</summary>
+    public bool GetMouseButtonUp(int button) =>
+        (!_current.MouseButtons[button] && _previous.MouseButtons[button]) || _current.MouseClicks[button] > 0;
 
     public float ScrollDelta => _current.ScrollDelta;
 

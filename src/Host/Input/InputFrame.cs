@@ -18,6 +18,16 @@ public sealed class InputFrame
     /// <summary>Left, right, middle.</summary>
     public bool[] MouseButtons { get; } = new bool[MouseButtonCount];
 
+    /// <summary>
+    /// Presses of each mouse button that were released again before this frame was read (too
+    /// quick to be seen as held; scripts click this way). They are events, not state:
+    /// <see cref="CopyTo"/> hands them over and clears them here, so each is seen once.
+    /// </summary>
+    public int[] MouseClicks { get; } = new int[MouseButtonCount];
+
+    /// <summary>Adds a press and release of a mouse button within the coming frame.</summary>
+    public void Click(int button = 0) => MouseClicks[button]++;
+
     /// <summary>Scroll wheel movement this frame, in notches (positive away from the user).</summary>
     public float ScrollDelta { get; set; }
 
@@ -37,6 +47,8 @@ public sealed class InputFrame
         other.HeldKeys.UnionWith(HeldKeys);
         other.PointerPosition = PointerPosition;
         MouseButtons.CopyTo(other.MouseButtons, 0);
+        MouseClicks.CopyTo(other.MouseClicks, 0);
+        Array.Clear(MouseClicks);
         other.ScrollDelta = ScrollDelta;
         other.GamepadConnected = GamepadConnected;
         GamepadAxes.CopyTo(other.GamepadAxes, 0);

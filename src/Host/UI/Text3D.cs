@@ -1,0 +1,20 @@
+namespace Citywing.Host.UI;
+
+/// <summary>
+/// A text standing in the world at its node (labels over aircraft, signs). It is centred on the
+/// node by its alignment and, by default, turned to face the camera.
+/// </summary>
+public sealed class Text3D : Component
+{
+    public string Value { get; set; } = string.Empty;
+
+    /// <summary>Height of a line in world units (before the node's scale).</summary>
+    public float FontSize { get; set; } = 1f;
+
+    public UiColor Color { get; set; } = UiColor.White;
+
+    public TextAlignment Alignment { get; set; } = TextAlignment.MiddleCenter;
+
+    /// <summary>Turns the text toward the camera; false keeps it in the node's XY plane.</summary>
+    public bool FaceCamera { get; set; } = true;
+}
