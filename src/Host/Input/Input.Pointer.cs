@@ -10,5 +10,5 @@ public sealed partial class Input
     public int GetMouseClickCount(int button) => _current.MouseClicks[button];
 
     /// <summary>Pointer movement since the previous frame, in window pixels (Y down).</summary>
-    public Vector2 PointerDelta => _current.PointerPosition - _previous.PointerPosition;
+    public Vector2 PointerDelta => _framesTaken > 1 ? _current.PointerPosition - _previous.PointerPosition : Vector2.Zero;
 }
