@@ -1,0 +1,6 @@
+namespace Citywing.Flight.Parts;
+
+/// <summary>A trail marker under its second name.</summary>
+public sealed class GSurfaceTrail : GTrail
+{
+}
