@@ -39,7 +39,7 @@ public sealed partial class CharacterMover
             }
 
             var direction = rest / length;
-            var sweepLength = length + SkinWidth;
+            var sweepLength = length + (SkinWidth * 20f);
             if (!Sweep(world, body, radius, halfLength, position, direction, sweepLength, out var hit))
             {
                 CollectTriggers(world, body, radius, halfLength, position, direction, length, passedTriggers);
@@ -54,10 +54,20 @@ public sealed partial class CharacterMover
                 continue;
             }
 
-            var travel = MathF.Max(0f, hit.Distance - SkinWidth);
+            // Stop with the skin between capsule and surface, measured along the surface normal.
+            var surface = -hit.Normal;
+            var approach = MathF.Max(-Vector3.Dot(direction, surface), 0.05f);
+            var travel = MathF.Max(0f, hit.Distance - (SkinWidth / approach));
+            if (travel >= length)
+            {
+                // The obstacle lies beyond the end of the move, further than the skin.
+                CollectTriggers(world, body, radius, halfLength, position, direction, length, passedTriggers);
+                position += rest;
+                break;
+            }
+
             CollectTriggers(world, body, radius, halfLength, position, direction, travel, passedTriggers);
             position += direction * travel;
-            var surface = -hit.Normal;
             flags |= surface.Y >= cosLimit ? CollisionFlags.Below : surface.Y <= -cosLimit ? CollisionFlags.Above : CollisionFlags.Sides;
             hits.TryAdd(hit.Collider, (hit.Point, surface));
 
@@ -128,7 +138,10 @@ public sealed partial class CharacterMover
                      && !ReferenceEquals(other, self) && world.LayersCollide(Node.Layer, trigger.Node.Layer),
             result =>
             {
-                if (result.Entity is IColliderShape { Collider: var trigger })
+                // Touched only where the path starts or ends is not passing through: the
+                // overlap tests at either end decide those.
+                if (result.Lambda > 1e-3f && result.Lambda < length - 1e-3f
+                    && result.Entity is IColliderShape { Collider: var trigger })
                 {
                     passed.Add(trigger);
                 }

@@ -30,7 +30,7 @@ public sealed class RigidBodyTests
     public void Inertia_FromBoxColliderAndMass_IsTheSolidBoxMoments()
     {
         var (engine, body) = FreeBox();
-        using var _ = engine;
+        using var owned = engine;
 
         AssertNear(BoxInertia, body.InertiaTensor, 1e-2f);
         AssertNear(Vector3.Zero, body.CenterOfMass, 1e-5f);
@@ -52,7 +52,7 @@ public sealed class RigidBodyTests
         ForceMode mode, Vector3 force, Vector3 point, Vector3 expectedDv, Vector3 expectedDw)
     {
         var (engine, body) = FreeBox(b => b.AddForceAtPosition(force, point, mode));
-        using var _ = engine;
+        using var owned = engine;
 
         engine.RunFrame();
 
@@ -64,7 +64,7 @@ public sealed class RigidBodyTests
     public void ForceAddedOutsideAStep_ActsInTheNextStepOnly()
     {
         var (engine, body) = FreeBox();
-        using var _ = engine;
+        using var owned = engine;
         body.AddForce(new Vector3(0f, 0f, 1000f));
 
         engine.RunFrame();
@@ -78,7 +78,7 @@ public sealed class RigidBodyTests
     public void Gravity_ActsInTheFirstStep()
     {
         var (engine, body) = FreeBox(configure: b => b.UseGravity = true);
-        using var _ = engine;
+        using var owned = engine;
 
         engine.RunFrame();
 
@@ -90,7 +90,7 @@ public sealed class RigidBodyTests
     public void Drag_RemovesItsShareOfVelocityEveryStep()
     {
         var (engine, body) = FreeBox(configure: b => { b.Drag = 5f; b.Velocity = new Vector3(10f, 0f, 0f); });
-        using var _ = engine;
+        using var owned = engine;
 
         engine.RunFrames(2);
 
@@ -102,7 +102,7 @@ public sealed class RigidBodyTests
     public void PointVelocity_IsLinearPlusAngularCrossArm()
     {
         var (engine, body) = FreeBox();
-        using var _ = engine;
+        using var owned = engine;
         body.Velocity = new Vector3(1f, 2f, 3f);
         body.AngularVelocity = new Vector3(0f, 0f, 2f);
 
@@ -118,7 +118,7 @@ public sealed class RigidBodyTests
     public void PointVelocity_MatchesTheMotionOfAMaterialPoint()
     {
         var (engine, body) = FreeBox();
-        using var _ = engine;
+        using var owned = engine;
         body.Velocity = new Vector3(0.5f, 0f, 0f);
         body.AngularVelocity = new Vector3(0f, 1f, 0f);
         var local = new Vector3(1f, 0f, 0f);
@@ -137,7 +137,7 @@ public sealed class RigidBodyTests
         var (engine, body) = FreeBox(
             b => b.AddForceAtPosition(new Vector3(0f, 100f, 0f), Vector3.Zero),
             b => { b.CenterOfMass = new Vector3(1f, 0f, 0f); b.InertiaTensor = new Vector3(10f); });
-        using var _ = engine;
+        using var owned = engine;
 
         AssertNear(new Vector3(1f, 0f, 0f), body.WorldCenterOfMass, 1e-5f);
         engine.RunFrame();
@@ -151,7 +151,7 @@ public sealed class RigidBodyTests
     public void CenterOfMass_Moved_NodeStaysAndBodySpinsAboutTheNewCentre()
     {
         var (engine, body) = FreeBox(configure: b => b.CenterOfMass = new Vector3(0f, 0f, 2f));
-        using var _ = engine;
+        using var owned = engine;
         body.AngularVelocity = new Vector3(0f, MathF.PI / 2f, 0f);
 
         engine.RunFrames(50);
@@ -165,7 +165,7 @@ public sealed class RigidBodyTests
     public void Kinematic_OnAndOff_KeepsMassAndInertia_AndFreezesMeanwhile()
     {
         var (engine, body) = FreeBox(configure: b => b.UseGravity = true);
-        using var _ = engine;
+        using var owned = engine;
         body.Velocity = new Vector3(1f, 0f, 0f);
 
         body.IsKinematic = true;
@@ -188,7 +188,7 @@ public sealed class RigidBodyTests
     public void Teleport_WritingThePosition_KeepsTheVelocity()
     {
         var (engine, body) = FreeBox(configure: b => b.Velocity = new Vector3(3f, 0f, 0f));
-        using var _ = engine;
+        using var owned = engine;
         engine.RunFrames(5);
 
         body.Node.Position = new Vector3(10f, 5f, 0f);
@@ -203,7 +203,7 @@ public sealed class RigidBodyTests
     public void Teleport_WritingTheRotation_KeepsTheSpin()
     {
         var (engine, body) = FreeBox(configure: b => b.AngularVelocity = new Vector3(0f, 1f, 0f));
-        using var _ = engine;
+        using var owned = engine;
         engine.RunFrame();
 
         var turned = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.5f);

@@ -1,0 +1,93 @@
+namespace Citywing.Host.Physics;
+
+// Suspension and tyre forces of a grounded wheel.
+public sealed partial class WheelCollider
+{
+    private void Drive(RigidBody rigid, RaycastHit ground, Vector3 up, float inertia, float dt)
+    {
+        var travel = MathF.Max(SuspensionDistance, 0f);
+        _extension = Math.Clamp(ground.Distance - Radius, 0f, travel);
+        var compression = travel - _extension;
+        var point = ground.Point;
+        var groundVelocity = ground.Collider.Body?.PointVelocity(point) ?? Vector3.Zero;
+        var velocity = rigid.GetPointVelocity(point) - groundVelocity;
+
+        // The tyre's axes, laid on the ground.
+        var steer = Quaternion.CreateFromAxisAngle(up, SteerAngle * MathF.PI / 180f);
+        var forward = OnPlane(Vector3.Transform(Node.Forward, steer), ground.Normal);
+        var sideways = OnPlane(Vector3.Transform(Node.Right, steer), ground.Normal);
+
+        // Each wheel may only use its share of the body's mass as felt at the patch, or the
+        // wheels together would overshoot within a step and shake the body.
+        var wheels = Math.Max(1, CountWheels(rigid));
+        var shareUp = EffectiveMass(rigid, point, up) / wheels;
+        var shareForward = EffectiveMass(rigid, point, forward) / wheels;
+        var shareSideways = EffectiveMass(rigid, point, sideways) / wheels;
+
+        var compressionSpeed = -Vector3.Dot(velocity, up);
+        var spring = Spring * (compression - (TargetPosition * travel));
+        // Implicit in the compression speed, so a stiff damper on a light share cannot ring.
+        var damper = Damper * compressionSpeed / (1f + (Damper * dt / shareUp));
+        var load = MathF.Max(0f, spring + damper);
+
+        // Sliding speeds at the patch; the grip never does more in a step than stop the slide.
+        var along = Vector3.Dot(velocity, forward);
+        var forwardSlip = (_angularSpeed * Radius) - along;
+        var sidewaysSlip = Vector3.Dot(velocity, sideways);
+        var contactMass = 1f / ((1f / shareForward) + (Radius * Radius / inertia));
+        var forwardForce = 0f;
+        var sidewaysForce = 0f;
+        if (load > 0f)
+        {
+            forwardForce = MathF.Sign(forwardSlip)
+                           * MathF.Min(ForwardFriction.Evaluate(forwardSlip), MathF.Abs(forwardSlip) * contactMass / dt);
+            sidewaysForce = -MathF.Sign(sidewaysSlip)
+                            * MathF.Min(SidewaysFriction.Evaluate(sidewaysSlip), MathF.Abs(sidewaysSlip) * shareSideways / dt);
+        }
+
+        // The road pushes the tyre forward when the wheel spins faster than it rolls; the same
+        // force holds the spin back.
+        _angularSpeed -= forwardForce * Radius / inertia * dt;
+
+        var force = (up * load) + (forward * forwardForce) + (sideways * sidewaysForce);
+        rigid.AddForceAtPosition(force, point);
+        _hit = new WheelHit(point, ground.Normal, ground.Collider, load, forwardSlip, sidewaysSlip, forward, sideways);
+    }
+
+    /// <summary>Mass the body shows to a push along a direction at a point: 1 / (1/m + (r×u)·I⁻¹(r×u)).</summary>
+    private static float EffectiveMass(RigidBody rigid, Vector3 point, Vector3 direction)
+    {
+        var rotation = rigid.Node.Rotation;
+        var arm = Vector3.Cross(point - rigid.WorldCenterOfMass, direction);
+        var local = Vector3.Transform(arm, Quaternion.Inverse(rotation));
+        var inertia = rigid.InertiaTensor;
+        var angular = (local.X * local.X / inertia.X) + (local.Y * local.Y / inertia.Y) + (local.Z * local.Z / inertia.Z);
+        return 1f / ((1f / rigid.Mass) + angular);
+    }
+
+    private int CountWheels(RigidBody rigid)
+    {
+        // Recounted now and then, so wheels switched on or off are noticed without a search every step.
+        if (!ReferenceEquals(_countedFor, rigid) || Time.PhysicsStepCount - _countedAt >= 25)
+        {
+            _countedFor = rigid;
+            _countedAt = Time.PhysicsStepCount;
+            _wheelCount = 0;
+            foreach (var wheel in rigid.Node.GetComponentsInChildren<WheelCollider>())
+            {
+                if (wheel.IsActiveAndEnabled && ReferenceEquals(wheel._body ?? wheel.Node.GetComponentInParent<RigidBody>(), rigid))
+                {
+                    _wheelCount++;
+                }
+            }
+        }
+
+        return _wheelCount;
+    }
+
+    private static Vector3 OnPlane(Vector3 direction, Vector3 normal)
+    {
+        var projected = direction - (normal * Vector3.Dot(direction, normal));
+        return projected.LengthSquared() > 1e-12f ? Vector3.Normalize(projected) : direction;
+    }
+}
