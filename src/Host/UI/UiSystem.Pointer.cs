@@ -84,6 +84,19 @@ public sealed partial class UiSystem
             Pressed = null;
         }
 
+        if (_engine.AdOverlayOpen)
+        {
+            // A full-screen ad covers the interface: it takes the pointer, nothing below does.
+            if (Pressed is { } interrupted)
+            {
+                Release(interrupted);
+            }
+
+            SetHovered(null);
+            IsPointerOverUi = true;
+            return;
+        }
+
         var hit = HitTest(pointer);
         IsPointerOverUi = hit is not null;
         var handler = HandlerFor(hit);
