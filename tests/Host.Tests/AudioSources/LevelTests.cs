@@ -20,12 +20,12 @@ public sealed class LevelTests
     [MemberData(nameof(Volumes))]
     public void Volume_IsHeldToZeroToOne(float set, float read)
     {
+        using var engine = Backends.HeadlessEngine.Create();
         var source = new AudioSource { Volume = set };
-        var mixer = HeadlessEngineAudio();
-        mixer.MasterVolume = set;
+        engine.Audio.MasterVolume = set;
 
         Assert.Equal(read, source.Volume);
-        Assert.Equal(read, mixer.MasterVolume);
+        Assert.Equal(read, engine.Audio.MasterVolume);
     }
 
     public static TheoryData<float, float> Pitches => new()
@@ -163,6 +163,4 @@ public sealed class LevelTests
         Assert.True(rig.Source.IsPlaying);
         Assert.Equal(0.25f, rig.Source.Time, 1e-6f);
     }
-
-    private static AudioMixer HeadlessEngineAudio() => Backends.HeadlessEngine.Create().Audio;
 }
