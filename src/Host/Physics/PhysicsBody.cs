@@ -24,6 +24,10 @@ internal sealed class PhysicsBody
         Jitter.Damping = (0f, 0f);
         Jitter.AffectedByGravity = false;
         Jitter.Tag = this;
+        if (kind != BodyKind.Static)
+        {
+            Jitter.DeactivationTime = TimeSpan.MaxValue;
+        }
         Jitter.MotionType = kind switch
         {
             BodyKind.Static => MotionType.Static,

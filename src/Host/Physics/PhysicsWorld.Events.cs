@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using System.Reflection;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
@@ -316,14 +318,14 @@ public sealed partial class PhysicsWorld
 
     private void DeliverTo(Node node, PhysicsEvent e)
     {
-        if (node.IsDestroyed || node.Components.Count == 0)
+        if (node.IsDestroyed || !AnyListener(node))
         {
             return;
         }
 
         foreach (var component in node.Components.ToArray())
         {
-            if (!component.IsActiveAndEnabled)
+            if (!component.IsActiveAndEnabled || !Listens(component.GetType()))
             {
                 continue;
             }
@@ -348,6 +350,42 @@ public sealed partial class PhysicsWorld
             }
         }
     }
+
+    private static bool AnyListener(Node node)
+    {
+        foreach (var component in node.Components)
+        {
+            if (Listens(component.GetType()))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>True when a component type overrides one of the contact or trigger callbacks.</summary>
+    private static bool Listens(Type type) => ListenerCache.GetOrAdd(type, static t =>
+    {
+        foreach (var name in CallbackNames)
+        {
+            var method = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
+            if (method is not null && method.DeclaringType != typeof(Component))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    });
+
+    private static readonly ConcurrentDictionary<Type, bool> ListenerCache = new();
+
+    private static readonly string[] CallbackNames =
+    [
+        nameof(Component.OnContactEnter), nameof(Component.OnContactStay), nameof(Component.OnContactExit),
+        nameof(Component.OnTriggerEnter), nameof(Component.OnTriggerExit),
+    ];
 
     private readonly record struct PhysicsEvent(EventKind Kind, Node Target, Node? BodyTarget, Contact? Contact, Node? Other);
 }

@@ -26,8 +26,9 @@ public sealed partial class PhysicsWorld : IPhysicsStage, IDisposable
         {
             // Our own gravity goes in with the forces, as a velocity change before the step.
             Gravity = Jitter2.LinearMath.JVector.Zero,
-            // Sleeping bodies stop reporting triggers and contacts.
-            AllowDeactivation = false,
+            // Sleeping stays on for the world (with it off, every static body is worked on each
+            // step), but no body of ours ever sleeps: asleep it would stop reporting contacts.
+            AllowDeactivation = true,
         };
         var filter = new PhysicsFilter(this);
         Jitter.BroadPhaseFilter = filter;
