@@ -1,0 +1,184 @@
+using Citywing.Host.Backends;
+using Citywing.Host.Drawing;
+using Citywing.Host.Input;
+using Citywing.Host.Raylib.Rendering;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Citywing.Host.Raylib;
+
+/// <summary>
+/// The window back end: a raylib window with OpenGL drawing, keyboard, mouse and gamepad input,
+/// a 60 Hz frame clock, screenshots and a frame-time probe. Interface and audio plug in as
+/// <see cref="Layers"/>.
+/// </summary>
+public sealed partial class RaylibPlatform : IPlatform
+{
+    private readonly RaylibOptions _options;
+    private readonly TextureCache _textures = new();
+    private SceneRenderer? _renderer;
+    private Engine? _engine;
+    private bool _disposed;
+
+    private RaylibPlatform(RaylibOptions options)
+    {
+        _options = options;
+        _windowWidth = options.Width;
+        _windowHeight = options.Height;
+    }
+
+    public RaylibOptions Options => _options;
+
+    /// <summary>Parts added from outside, called in list order. Add them before the first frame.</summary>
+    public List<IRaylibLayer> Layers { get; } = [];
+
+    /// <summary>GPU forms of the game's textures, for layers that draw them.</summary>
+    public TextureCache Textures => _textures;
+
+    public FrameTimeProbe FrameTimes { get; } = new();
+
+    /// <summary>Mesh draw calls of the last frame's 3-D views.</summary>
+    public int MeshDrawCalls => _renderer?.MeshDrawCalls ?? 0;
+
+    public bool IsHeadless => false;
+
+    public bool CloseRequested => RL.WindowShouldClose();
+
+    /// <summary>
+    /// Opens the window. Fails with a one-line reason instead of crashing when there is no
+    /// display to open it on (raylib would take the process down).
+    /// </summary>
+    public static bool TryCreate(RaylibOptions options, [NotNullWhen(true)] out RaylibPlatform? platform, [NotNullWhen(false)] out string? error)
+    {
+        platform = null;
+        if (!DisplayProbe.TryFind(out error))
+        {
+            return false;
+        }
+
+        try
+        {
+            RL.SetTraceLogLevel(TraceLogLevel.Warning);
+            var flags = ConfigFlags.ResizableWindow;
+            if (options.Msaa)
+            {
+                flags |= ConfigFlags.Msaa4xHint;
+            }
+
+            RL.SetConfigFlags(flags);
+            RL.InitWindow(options.Width, options.Height, options.Title);
+        }
+        catch (DllNotFoundException e)
+        {
+            error = $"the window library could not be loaded ({e.Message})";
+            return false;
+        }
+
+        if (!RL.IsWindowReady())
+        {
+            error = "the window could not be opened";
+            return false;
+        }
+
+        // Escape belongs to the game (pause); closing is the window's own button.
+        RL.SetExitKey(KeyboardKey.Null);
+        RL.SetWindowMinSize(320, 240);
+        platform = new RaylibPlatform(options);
+        platform._renderer = new SceneRenderer(platform._textures);
+        return true;
+    }
+
+    public void Start(Engine engine)
+    {
+        if (_engine is not null)
+        {
+            return;
+        }
+
+        _engine = engine;
+        engine.Log.Info($"Window {RL.GetScreenWidth()}x{RL.GetScreenHeight()}, target {_options.TargetFps} frames a second");
+        foreach (var layer in Layers)
+        {
+            layer.Start(engine);
+        }
+    }
+
+    public void BeginDraw(Engine engine)
+    {
+        // Runs that count frames never call Start; the first frame starts the layers instead.
+        Start(engine);
+        RL.BeginDrawing();
+        _renderer!.DrawViews(engine);
+        foreach (var layer in Layers)
+        {
+            layer.Draw2D(engine);
+        }
+    }
+
+    public void EndDraw(Engine engine)
+    {
+        foreach (var layer in Layers)
+        {
+            layer.AfterFrame(engine);
+        }
+
+        ReadoutPainter.Draw(engine, _options.ShowFrameRate, FrameTimes);
+        if (_options.ScreenshotPath is { } path && engine.Time.FrameCount == _options.ScreenshotFrame)
+        {
+            WriteScreenshot(engine, path);
+            engine.Quit();
+        }
+
+        RL.EndDrawing();
+        FrameShown(engine);
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        foreach (var layer in Layers)
+        {
+            layer.Dispose();
+        }
+
+        _renderer?.Dispose();
+        _textures.Dispose();
+        RL.CloseWindow();
+        if (_options.PrintFrameTimes)
+        {
+            Console.Out.WriteLine(FrameTimes.Summary());
+        }
+    }
+
+    private static void WriteScreenshot(Engine engine, string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = RL.LoadImageFromScreen();
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+
+            if (RL.ExportImage(image, path))
+            {
+                engine.Log.Info($"Screenshot of frame {engine.Time.FrameCount} written to \"{path}\"");
+            }
+            else
+            {
+                engine.Log.Error($"Screenshot could not be written to \"{path}\"");
+            }
+        }
+        finally
+        {
+            RL.UnloadImage(image);
+        }
+    }
+}

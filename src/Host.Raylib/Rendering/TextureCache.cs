@@ -1,0 +1,166 @@
+using Citywing.Host.Drawing;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+using RlTexture = Raylib_cs.Texture2D;
+
+namespace Citywing.Host.Raylib.Rendering;
+
+/// <summary>
+/// GPU copies of code-made textures and the GPU targets of render textures, one per object,
+/// made on first use; texture edits are uploaded when their version moves.
+/// </summary>
+public sealed unsafe class TextureCache : IDisposable
+{
+    private const long IdleFrames = 600;
+
+    private readonly Dictionary<Drawing.Texture, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Drawing.Texture> _idle = [];
+    private long _frame;
+
+    /// <summary>
+    /// The GPU texture to sample for a texture of the game. Render targets come back upside down
+    /// (OpenGL's rows run from the bottom); draw them with a negative source height.
+    /// </summary>
+    public RlTexture Get(Drawing.Texture texture) => Find(texture).Texture;
+
+    /// <summary>True for textures whose rows are stored bottom first (render targets).</summary>
+    public static bool IsFlipped(Drawing.Texture texture) => texture is Drawing.RenderTexture;
+
+    internal RenderTexture2D GetTarget(Drawing.RenderTexture texture) => Find(texture).Target;
+
+    internal void BeginFrame(long frame) => _frame = frame;
+
+    internal void Sweep()
+    {
+        _idle.Clear();
+        foreach (var (texture, entry) in _entries)
+        {
+            if (_frame - entry.LastUsed > IdleFrames)
+            {
+                _idle.Add(texture);
+            }
+        }
+
+        foreach (var texture in _idle)
+        {
+            _entries[texture].Free();
+            _entries.Remove(texture);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in _entries.Values)
+        {
+            entry.Free();
+        }
+
+        _entries.Clear();
+    }
+
+    private Entry Find(Drawing.Texture texture)
+    {
+        if (!_entries.TryGetValue(texture, out var entry))
+        {
+            entry = texture switch
+            {
+                Drawing.Texture2D image => Entry2D.Load(image),
+                Drawing.RenderTexture target => new TargetEntry(RL.LoadRenderTexture(target.Width, target.Height)),
+                _ => throw new NotSupportedException($"No GPU form for {texture.GetType().Name}."),
+            };
+            ApplySampling(entry.Texture, texture, entry.HasMipmaps);
+            _entries.Add(texture, entry);
+        }
+        else if (texture is Drawing.Texture2D image && entry is Entry2D loaded && loaded.Version != image.Version)
+        {
+            loaded.Update(image);
+        }
+
+        entry.LastUsed = _frame;
+        return entry;
+    }
+
+    private static void ApplySampling(RlTexture gpu, Drawing.Texture texture, bool mipmaps)
+    {
+        var filter = texture.FilterMode == FilterMode.Point ? TextureFilter.Point
+            : mipmaps ? TextureFilter.Trilinear : TextureFilter.Bilinear;
+        RL.SetTextureFilter(gpu, filter);
+        RL.SetTextureWrap(gpu, texture.WrapMode == WrapMode.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+    }
+
+    private abstract class Entry
+    {
+        public abstract RlTexture Texture { get; }
+
+        public virtual RenderTexture2D Target => throw new InvalidOperationException("Not a render target.");
+
+        public virtual bool HasMipmaps => false;
+
+        public long LastUsed { get; set; }
+
+        public abstract void Free();
+    }
+
+    private sealed class Entry2D : Entry
+    {
+        private RlTexture _texture;
+
+        private Entry2D(RlTexture texture, int version, bool mipmaps)
+        {
+            _texture = texture;
+            Version = version;
+            HasMipmaps = mipmaps;
+        }
+
+        public override RlTexture Texture => _texture;
+
+        public override bool HasMipmaps { get; }
+
+        public int Version { get; private set; }
+
+        // Tiled textures seen at a grazing angle (runway, ground) shimmer without mipmaps.
+        public static Entry2D Load(Drawing.Texture2D image)
+        {
+            RlTexture texture;
+            fixed (byte* pixels = image.Pixels)
+            {
+                var id = Rlgl.LoadTexture(pixels, image.Width, image.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+                texture = new RlTexture { Id = id, Width = image.Width, Height = image.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            }
+
+            var mipmaps = image.WrapMode == WrapMode.Repeat && image.FilterMode != FilterMode.Point;
+            if (mipmaps)
+            {
+                RL.GenTextureMipmaps(ref texture);
+            }
+
+            return new Entry2D(texture, image.Version, mipmaps);
+        }
+
+        public void Update(Drawing.Texture2D image)
+        {
+            fixed (byte* pixels = image.Pixels)
+            {
+                RL.UpdateTexture(_texture, pixels);
+            }
+
+            if (HasMipmaps)
+            {
+                RL.GenTextureMipmaps(ref _texture);
+            }
+
+            Version = image.Version;
+        }
+
+        public override void Free() => RL.UnloadTexture(_texture);
+    }
+
+    private sealed class TargetEntry(RenderTexture2D target) : Entry
+    {
+        public override RlTexture Texture => target.Texture;
+
+        public override RenderTexture2D Target => target;
+
+        public override void Free() => RL.UnloadRenderTexture(target);
+    }
+}
