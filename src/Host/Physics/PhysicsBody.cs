@@ -12,6 +12,7 @@ internal sealed class PhysicsBody
 {
     private readonly List<RigidBodyShape> _scratch = [];
     private readonly TransformWatch _watch;
+    private Vector3 _builtScale = Vector3.One;
 
     public PhysicsBody(PhysicsWorld world, Node node, BodyKind kind, RigidBody? component, CharacterMover? mover)
     {
@@ -87,6 +88,7 @@ internal sealed class PhysicsBody
     public void Rebuild()
     {
         ShapesDirty = false;
+        _builtScale = Node.LossyScale;
         var frame = NodeFrame();
         _scratch.Clear();
         foreach (var collider in Colliders)
@@ -164,9 +166,18 @@ internal sealed class PhysicsBody
 
     private void OnNodeWritten()
     {
-        if (!Removed)
+        if (Removed)
         {
-            SyncFromNode();
+            return;
         }
+
+        // A new scale resizes the shapes; a new position or rotation only moves the body.
+        var scale = Node.LossyScale;
+        if (scale != _builtScale)
+        {
+            MarkShapesDirty();
+        }
+
+        SyncFromNode();
     }
 }

@@ -118,6 +118,21 @@ public sealed class QueryTests
     }
 
     [Fact]
+    public void Raycast_ColliderResizedOrRescaledAfterLoad_HitsTheNewSurface()
+    {
+        using var engine = LayeredRow();
+        var layer0 = engine.Find("layer0")!;
+
+        layer0.GetComponent<BoxCollider>()!.Size = new Vector3(1f, 1f, 2f);
+        Assert.True(engine.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 100f, -1, out var resized));
+        layer0.LocalScale = new Vector3(1f, 1f, 3f);
+        Assert.True(engine.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 100f, -1, out var rescaled));
+
+        Assert.Equal(4f, resized.Distance, 3);  // 5 - 2 / 2
+        Assert.Equal(2f, rescaled.Distance, 3); // 5 - 2 × 3 / 2
+    }
+
+    [Fact]
     public void Raycast_DisabledCollider_IsNotHit()
     {
         using var engine = LayeredRow();
