@@ -1,6 +1,9 @@
 using Citywing.Host;
 using Citywing.Host.Backends;
 using Citywing.Host.Scenes;
+using Citywing.Host.UI;
+using Citywing.Menus.Ads;
+using Citywing.Menus.Options;
 
 namespace Citywing.Menus.Tests;
 
@@ -12,6 +15,9 @@ internal static class TestHost
     /// <summary>An engine whose store was prepared by <paramref name="prepare"/> before the scene loads.</summary>
     public static Engine Run(Action<Scene> build, Action<Engine>? prepare = null)
     {
+        // Statics of an earlier test's engine must not leak into this one.
+        AdsScript.instance = null;
+        Settings.ResetControlFlags();
         var engine = HeadlessEngine.Create();
         prepare?.Invoke(engine);
         engine.Scenes.Register(SceneName, build);
@@ -26,5 +32,31 @@ internal static class TestHost
         var node = scene.CreateNode(name);
         node.AddComponent(component);
         return component;
+    }
+
+    public static Text Text(this Scene scene, string name, string value = "") => scene.Add(name, new Text { Value = value });
+
+    public static Image Bar(this Scene scene, string name, float fill = 0f) =>
+        scene.Add(name, new Image { Fill = ImageFill.Horizontal, FillAmount = fill });
+
+    /// <summary>Nodes named prefix0, prefix1, … in the given active state.</summary>
+    public static List<Node> Nodes(this Scene scene, string prefix, int count, bool active = true)
+    {
+        var nodes = new List<Node>();
+        for (var i = 0; i < count; i++)
+        {
+            var node = scene.CreateNode(prefix + i);
+            node.SetActive(active);
+            nodes.Add(node);
+        }
+
+        return nodes;
+    }
+
+    public static Node Node(this Scene scene, string name, bool active = true)
+    {
+        var node = scene.CreateNode(name);
+        node.SetActive(active);
+        return node;
     }
 }

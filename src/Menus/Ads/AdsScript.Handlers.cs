@@ -1,0 +1,43 @@
+using System.Globalization;
+using Citywing.Host.Ads;
+
+namespace Citywing.Menus.Ads;
+
+// Ad events: each writes its log line; a closed or rewarded video also requests the next one.
+// The game grants nothing for a rewarded video.
+public sealed partial class AdsScript
+{
+    public void HandleOnAdLoaded() => Log.Info("HandleAdLoaded event received");
+
+    public void HandleOnAdFailedToLoad(string message) =>
+        Log.Info("HandleFailedToReceiveAd event received with message: " + message);
+
+    public void HandleOnAdOpened() => Log.Info("HandleAdOpened event received");
+
+    public void HandleOnAdClosed() => Log.Info("HandleAdClosed event received");
+
+    public void HandleOnAdLeavingApplication() => Log.Info("HandleAdLeavingApplication event received");
+
+    public void HandleRewardedAdLoaded() => Log.Info("HandleRewardedAdLoaded event received");
+
+    public void HandleRewardedAdFailedToLoad(string message) =>
+        Log.Info("HandleRewardedAdFailedToLoad event received with message: " + message);
+
+    public void HandleRewardedAdOpening() => Log.Info("HandleRewardedAdOpening event received");
+
+    public void HandleRewardedAdFailedToShow(string message) =>
+        Log.Info("HandleRewardedAdFailedToShow event received with message: " + message);
+
+    public void HandleRewardedAdClosed()
+    {
+        Log.Info("HandleRewardedAdClosed event received");
+        RequestRewardedVideo();
+    }
+
+    public void HandleUserEarnedReward(AdReward reward)
+    {
+        Log.Info("HandleRewardedAdRewarded event received for "
+                 + reward.Amount.ToString(CultureInfo.InvariantCulture) + " " + reward.Type);
+        RequestRewardedVideo();
+    }
+}
