@@ -11,6 +11,9 @@ public sealed partial class Engine
     /// <summary>The mobile and video ad services, served locally with house ads.</summary>
     public AdsService Ads => _ads ??= new AdsService(this);
 
+    /// <summary>The service if something has used it; the window draws its ads only then.</summary>
+    internal AdsService? AdsIfCreated => _ads;
+
     /// <summary>True while a full-screen ad covers the game, so the interface takes no pointer.</summary>
     internal bool AdOverlayOpen => _ads?.Overlay is not null;
 }

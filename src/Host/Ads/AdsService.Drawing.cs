@@ -56,9 +56,9 @@ public sealed partial class AdsService
 
     private void PaintBanner(UiRect rect, int houseAd, float scale)
     {
-        var (title, line, color) = HouseAds.Get(houseAd);
-        _painter.FillRect(rect, color, 6f * scale, new UiColor(1f, 1f, 1f, 0.6f), 2f * scale);
         var tall = rect.Height > 120f * scale;
+        var (title, line, color) = HouseAds.Get(houseAd, narrow: !tall && rect.Width < 600f * scale);
+        _painter.FillRect(rect, color, 6f * scale, new UiColor(1f, 1f, 1f, 0.6f), 2f * scale);
         var pad = 8f * scale;
         var titleSize = Math.Min(rect.Height * (tall ? 0.14f : 0.42f), 34f * scale);
         var lineSize = Math.Min(rect.Height * (tall ? 0.09f : 0.26f), 22f * scale);
@@ -69,7 +69,7 @@ public sealed partial class AdsService
             ? new UiRect(rect.X + pad, rect.Y + (rect.Height * 0.4f), rect.Width - (2 * pad), rect.Height * 0.5f)
             : new UiRect(rect.X + pad, rect.Y + (rect.Height * 0.5f), rect.Width - (2 * pad), rect.Height * 0.45f);
         _painter.DrawText(titleRect, title, titleSize, UiColor.White, tall ? TextAlignment.MiddleCenter : TextAlignment.MiddleLeft, shadow: new UiColor(0f, 0f, 0f, 0.4f));
-        _painter.DrawText(lineRect, line, lineSize, new UiColor(1f, 1f, 1f, 0.92f), tall ? TextAlignment.UpperCenter : TextAlignment.MiddleLeft, wrap: true);
+        _painter.DrawText(lineRect, line, lineSize, new UiColor(1f, 1f, 1f, 0.92f), tall ? TextAlignment.UpperCenter : TextAlignment.MiddleLeft, wrap: tall);
         var tag = new UiRect(rect.Right - (30f * scale), rect.Y + (4f * scale), 26f * scale, 16f * scale);
         _painter.FillRect(tag, UiTheme.AccentColor, 4f * scale);
         _painter.DrawText(tag, "AD", 12f * scale, UiColor.Black, TextAlignment.MiddleCenter);

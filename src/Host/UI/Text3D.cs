@@ -1,8 +1,8 @@
 namespace Citywing.Host.UI;
 
 /// <summary>
-/// A text standing in the world at its node (labels over aircraft, signs). It is centred on the
-/// node by its alignment and, by default, turned to face the camera.
+/// A text standing in the world at its node (labels over aircraft, signs). It always faces the
+/// camera, placed on the node by its alignment, and shrinks with distance like the world.
 /// </summary>
 public sealed class Text3D : Component
 {
@@ -14,7 +14,4 @@ public sealed class Text3D : Component
     public UiColor Color { get; set; } = UiColor.White;
 
     public TextAlignment Alignment { get; set; } = TextAlignment.MiddleCenter;
-
-    /// <summary>Turns the text toward the camera; false keeps it in the node's XY plane.</summary>
-    public bool FaceCamera { get; set; } = true;
 }
