@@ -138,6 +138,7 @@ public sealed partial class Engine : IDisposable
             Prefs.Flush();
         }
 
+        _physics?.Dispose();
         Log.Dispose();
         Platform.Dispose();
     }

@@ -93,7 +93,8 @@ public sealed class SceneManager
             IsBuilding = false;
         }
 
-        foreach (var root in scene.Roots.ToArray())
+        // Persistent roots too: a builder may keep one across loads before it has woken.
+        foreach (var root in scene.Roots.Concat(_persistentRoots).ToArray())
         {
             _engine.RefreshActivation(root);
         }

@@ -150,6 +150,23 @@ public sealed class DestroyAndFindTests
     }
 
     [Fact]
+    public void KeepAcrossLoads_CalledByTheBuilder_StillWakesTheNode()
+    {
+        var journal = new List<string>();
+        using var engine = HeadlessEngine.Create();
+        engine.Scenes.Register("Logo", scene =>
+        {
+            var singleton = scene.CreateNode("singleton");
+            singleton.AddComponent(new Recorder { Journal = journal, Label = "s", RecordTicks = false });
+            scene.Engine.KeepAcrossLoads(singleton);
+        });
+
+        engine.Scenes.LoadNow("Logo");
+
+        Assert.Equal(["s.wake", "s.enable"], journal);
+    }
+
+    [Fact]
     public void LoadInBackground_SwitchesAFewFramesLater_IgnoresRepeats()
     {
         var loads = new List<string>();
