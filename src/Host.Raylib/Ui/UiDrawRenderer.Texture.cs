@@ -50,12 +50,8 @@ internal sealed partial class UiDrawRenderer
         RL.DrawTexturePro(t, source, dest, Vector2.Zero, 0f, color);
     }
 
-    private (RlTexture? Texture, bool Flipped) Resolve(object? texture) => texture switch
-    {
-        Drawing.Texture game => (_textures.Get(game), TextureCache.IsFlipped(game)),
-        RlTexture native => (native, false),
-        _ => (null, false),
-    };
+    private (RlTexture? Texture, bool Flipped) Resolve(Drawing.Texture? texture) =>
+        texture is null ? (null, false) : (_textures.Get(texture), TextureCache.IsFlipped(texture));
 
     /// <summary>A fan from the centre over the swept part of the rectangle, corners included exactly.</summary>
     private static void DrawRadial(UiDrawTexture command, RlTexture? texture, bool flipped, Raylib_cs.Color color)

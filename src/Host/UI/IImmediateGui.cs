@@ -1,3 +1,5 @@
+using Citywing.Host.Drawing;
+
 namespace Citywing.Host.UI;
 
 /// <summary>
@@ -22,7 +24,7 @@ public interface IImmediateGui
 
     void Box(UiRect rect, UiColor color, float cornerRadius = 0f);
 
-    void DrawTexture(UiRect rect, object? texture, UiColor? tint = null);
+    void DrawTexture(UiRect rect, Texture? texture, UiColor? tint = null);
 
     /// <summary>Draws a button and returns true in the frame it was clicked (pressed and released on it).</summary>
     bool Button(UiRect rect, string text, GuiStyle? style = null);

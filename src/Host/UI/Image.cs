@@ -1,3 +1,5 @@
+using Citywing.Host.Drawing;
+
 namespace Citywing.Host.UI;
 
 /// <summary>
@@ -8,8 +10,8 @@ public sealed class Image : Graphic
 {
     private float _fillAmount = 1f;
 
-    /// <summary>The texture to show; null draws the colour alone.</summary>
-    public object? Texture { get; set; }
+    /// <summary>The texture to show (a code-made image or a render texture); null draws the colour alone.</summary>
+    public Texture? Texture { get; set; }
 
     public ImageFill Fill { get; set; } = ImageFill.None;
 

@@ -1,3 +1,5 @@
+using Citywing.Host.Drawing;
+
 namespace Citywing.Host.UI;
 
 /// <summary>
@@ -78,7 +80,7 @@ public sealed class ImmediateGui : IImmediateGui
         _painter.FillRect(rect, color * _color, cornerRadius);
     }
 
-    public void DrawTexture(UiRect rect, object? texture, UiColor? tint = null)
+    public void DrawTexture(UiRect rect, Texture? texture, UiColor? tint = null)
     {
         EnsureFrame();
         _painter.DrawTexture(rect, texture, (tint ?? UiColor.White) * _color);

@@ -1,3 +1,4 @@
+using Citywing.Host.Drawing;
 using Citywing.Host.Scenes;
 
 namespace Citywing.Host.UI;
@@ -61,7 +62,7 @@ public static class UiBuilder
         });
     }
 
-    public static Image Image(Node parent, string name, UiPlace place, UiColor? color = null, object? texture = null)
+    public static Image Image(Node parent, string name, UiPlace place, UiColor? color = null, Texture? texture = null)
     {
         var node = Group(parent, name, place).Node;
         return node.AddComponent(new Image { Color = color ?? UiColor.White, Texture = texture });

@@ -23,6 +23,12 @@ public readonly record struct UiColor(float R, float G, float B, float A = 1f)
 
     public UiColor WithAlpha(float alpha) => this with { A = alpha };
 
+    /// <summary>A scene colour used in the interface (a player colour on a shop swatch).</summary>
+    public static implicit operator UiColor(Drawing.Color color) => new(color.R, color.G, color.B, color.A);
+
+    /// <summary>The same colour for the 3-D scene.</summary>
+    public Drawing.Color ToColor() => new(R, G, B, A);
+
     /// <summary>Channel-wise product (tints and opacity).</summary>
     public static UiColor operator *(UiColor a, UiColor b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
 

@@ -1,3 +1,5 @@
+using Citywing.Host.Drawing;
+
 namespace Citywing.Host.UI;
 
 /// <summary>
@@ -22,5 +24,5 @@ public sealed record UiDrawText(Matrix3x2 Transform, UiRect Rect, string Text, f
 /// A texture (null: a plain quad of the colour) stretched over a rectangle, optionally only
 /// partly filled.
 /// </summary>
-public sealed record UiDrawTexture(Matrix3x2 Transform, UiRect Rect, object? Texture, UiColor Color, ImageFill Fill = ImageFill.None, ImageFillOrigin Origin = ImageFillOrigin.Left, float FillAmount = 1f, bool Clockwise = true)
+public sealed record UiDrawTexture(Matrix3x2 Transform, UiRect Rect, Texture? Texture, UiColor Color, ImageFill Fill = ImageFill.None, ImageFillOrigin Origin = ImageFillOrigin.Left, float FillAmount = 1f, bool Clockwise = true)
     : UiDraw(Transform);

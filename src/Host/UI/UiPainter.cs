@@ -1,3 +1,5 @@
+using Citywing.Host.Drawing;
+
 namespace Citywing.Host.UI;
 
 /// <summary>
@@ -39,7 +41,7 @@ public sealed class UiPainter
         _commands.Add(new UiDrawText(Transform, rect, drawable, fontSize, color * Opacity, alignment, wrap, shadow * Opacity));
     }
 
-    public void DrawTexture(UiRect rect, object? texture, UiColor color, ImageFill fill = ImageFill.None, ImageFillOrigin origin = ImageFillOrigin.Left, float fillAmount = 1f, bool clockwise = true)
+    public void DrawTexture(UiRect rect, Texture? texture, UiColor color, ImageFill fill = ImageFill.None, ImageFillOrigin origin = ImageFillOrigin.Left, float fillAmount = 1f, bool clockwise = true)
     {
         var amount = Math.Clamp(fillAmount, 0f, 1f);
         if (color.A * Opacity <= 0f || (fill != ImageFill.None && amount <= 0f))
