@@ -18,7 +18,7 @@ public abstract class Selectable : UiElement
             _interactable = value;
             if (!value)
             {
-                Node.Engine?.Ui.Release(this);
+                Node?.Engine?.Ui.Release(this);
             }
         }
     }

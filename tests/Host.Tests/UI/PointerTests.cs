@@ -72,6 +72,9 @@ public sealed class PointerTests
 
         button.RunClickActions();
         Assert.Equal(["first", "second"], journal);
+
+        // Builders set it in an initializer, before the button sits on a node.
+        Assert.False(new Button { Interactable = false }.Interactable);
     }
 
     [Fact]
