@@ -1,6 +1,8 @@
 using Citywing.Flight.Aircraft;
 using Citywing.Host;
 using Citywing.Host.Backends;
+using Citywing.Host.Logging;
+using Citywing.Host.Physics;
 using Citywing.Host.Scenes;
 
 namespace Citywing.Flight.Tests;
@@ -27,7 +29,55 @@ internal static class TestScenes
         return engine;
     }
 
+    /// <summary>
+    /// An engine with an aircraft on a node with a rigid body; <paramref name="build"/> adds the
+    /// parts under it before the scene starts. Gravity is off so the body rests where it is put.
+    /// </summary>
+    public static Engine WithFlyingAircraft(out GAircraft aircraft, Action<Node>? build = null, GAircraft? component = null)
+    {
+        var made = component ?? new GAircraft();
+        var engine = Run(scene =>
+        {
+            var root = scene.CreateNode("aircraft");
+            root.AddComponent(new RigidBody { UseGravity = false });
+            build?.Invoke(root);
+            root.AddComponent(made);
+        });
+        aircraft = made;
+        return engine;
+    }
+
+    /// <summary>Runs whole frames until the engine has run <paramref name="count"/> more physics steps.</summary>
+    public static void RunPhysicsSteps(this Engine engine, int count)
+    {
+        var target = engine.Time.PhysicsStepCount + count;
+        while (engine.Time.PhysicsStepCount < target)
+        {
+            engine.RunFrame();
+        }
+    }
+
+    /// <summary>Runs frames until the physics clock has reached <paramref name="seconds"/>.</summary>
+    public static void RunUntilPhysicsTime(this Engine engine, double seconds)
+    {
+        while (engine.Time.PhysicsTime < seconds)
+        {
+            engine.RunFrame();
+        }
+    }
+
     /// <summary>The information lines written so far, oldest first.</summary>
     public static List<string> InfoLines(this Engine engine) =>
-        engine.Log.Lines.Where(l => l.Level == Host.Logging.LogLevel.Info).Select(l => l.Message).ToList();
+        engine.Log.Lines.Where(l => l.Level == LogLevel.Info).Select(l => l.Message).ToList();
+
+    public static List<string> ErrorLines(this Engine engine) =>
+        engine.Log.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message).ToList();
+
+    /// <summary>Adds a chain of child nodes and returns the last.</summary>
+    public static Node AddChild(this Node parent, string name, Vector3 localPosition)
+    {
+        var child = parent.AddChild(name);
+        child.LocalPosition = localPosition;
+        return child;
+    }
 }

@@ -1,4 +1,5 @@
 using Citywing.Flight.Parts;
+using Citywing.Host.Drawing;
 
 namespace Citywing.Flight.Aircraft;
 
@@ -24,6 +25,9 @@ public partial class GAircraft
     public float engine_force_dumper_filtered;
     public float overspeed_tmp_z_filtered;
     public float overspeed_tmp_z_filter = 0.45f;
+
+    /// <summary>The renderer of the last engine-speed visual the drive pass handled.</summary>
+    public Renderer? engineRenderer;
 
     /// <summary>The drive record being processed.</summary>
     public LabeledSurfaceDriveDesc? iLabeledSurfaceDriveDesc;

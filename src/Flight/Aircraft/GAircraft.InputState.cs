@@ -1,3 +1,4 @@
+using Citywing.Host.Audio;
 using Citywing.Host.Input;
 
 namespace Citywing.Flight.Aircraft;
@@ -93,6 +94,9 @@ public partial class GAircraft
 
     /// <summary>Name of the scene node whose sound source plays the nitro sound.</summary>
     public string inputThrottleNitroSoundName = "sound_nitro";
+
+    /// <summary>The nitro sound source, found when the aircraft starts; none when the scene has none.</summary>
+    public AudioSource? inputThrottleNitroSound;
 
     public float inputThrottleSourceExpK = 1.25f;
 

@@ -1,5 +1,6 @@
 using Citywing.Flight.Parts;
 using Citywing.Host;
+using Citywing.Host.Drawing;
 
 namespace Citywing.Flight.Aircraft;
 
@@ -82,6 +83,7 @@ public partial class GAircraft
         public float coefficientZLiftWhenYPositiveFlow;
         public float coefficientZLiftWhenYNegativeFlow;
 
+        public LineRenderer? lineRenderer;
         public float propWashFactor = 1f;
         public float coefficientExponent = 2f;
         public bool surfaceDebug;

@@ -1,5 +1,6 @@
 using Citywing.Flight.Parts;
 using Citywing.Host;
+using Citywing.Host.Drawing;
 
 namespace Citywing.Flight.Aircraft;
 
@@ -171,5 +172,7 @@ public partial class GAircraft
 
         /// <summary>Name of the registry value that receives the shaft angle (and, with ".rpm", the rpm).</summary>
         public string shaftOutputPivotId = "engine";
+
+        public LineRenderer? lineRenderer;
     }
 }

@@ -1,5 +1,6 @@
 using Citywing.Flight.Parts;
 using Citywing.Host;
+using Citywing.Host.Drawing;
 
 namespace Citywing.Flight.Aircraft;
 
@@ -20,10 +21,13 @@ public partial class GAircraft
         public string surfaceId = "";
         public float startWidth;
         public float endWidth = 0.05f;
+        public Color startColor = new(0.5f, 0.5f, 0.5f, 1f);
+        public Color endColor = new(0f, 0f, 0f, 0f);
         public string materialName = "Particles/Additive";
         public float forceThreshold = 100f;
         public float speedThreshold = 150f;
         public float heightThreshold = 80000f;
+        public LineRenderer? lineRenderer;
         public Vector3[]? linePoints;
         public bool[]? linePointsEnabled;
         public int linePoint;

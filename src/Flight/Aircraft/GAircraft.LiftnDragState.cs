@@ -1,5 +1,6 @@
 using Citywing.Flight.Parts;
 using Citywing.Host;
+using Citywing.Host.Drawing;
 
 namespace Citywing.Flight.Aircraft;
 
@@ -76,14 +77,19 @@ public partial class GAircraft
     /// <summary>The node of the element being computed.</summary>
     public Node? tmp_node;
 
+    /// <summary>The line-drawing component of the element being computed.</summary>
+    public LineRenderer? tmp_lineRenderer;
+
     public float tmp_propWashFactor;
     public float tmp_coefficientExponent;
 
-    /// <summary>Colours of the debug force lines (r, g, b, a).</summary>
-    public Vector4 kColorStall = new(1f, 1f, 0.6f, 0.25f);
-    public Vector4 kColorRed = new(0.9f, 0.2f, 0.2f, 0.25f);
-    public Vector4 kColorGreen = new(0.2f, 0.9f, 0.2f, 0.25f);
-    public Vector4 kColorBlue = new(0.2f, 0.2f, 0.9f, 0.25f);
+    /// <summary>Material of the debug force lines; made from the additive particle shader at start.</summary>
+    public Material? forceLineMaterial;
+
+    public Color kColorStall = new(1f, 1f, 0.6f, 0.25f);
+    public Color kColorRed = new(0.9f, 0.2f, 0.2f, 0.25f);
+    public Color kColorGreen = new(0.2f, 0.9f, 0.2f, 0.25f);
+    public Color kColorBlue = new(0.2f, 0.2f, 0.9f, 0.25f);
 
     public float floor_effect_add;
     public float floor_effect_ctr;

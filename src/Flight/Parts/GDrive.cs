@@ -1,4 +1,5 @@
 using Citywing.Host;
+using Citywing.Host.Drawing;
 
 namespace Citywing.Flight.Parts;
 
@@ -155,4 +156,7 @@ public partial class GDrive : Component
 
     /// <summary>Name of the registry value that receives the shaft angle (and, with ".rpm", the rpm).</summary>
     public string shaftOutputPivotId = "engine";
+
+    /// <summary>The line-drawing component on the drive's node; the drive's debug line.</summary>
+    public LineRenderer? lineRenderer;
 }

@@ -1,4 +1,5 @@
 using Citywing.Host;
+using Citywing.Host.Drawing;
 
 namespace Citywing.Flight.Parts;
 
@@ -87,6 +88,9 @@ public sealed partial class GSurface : Component
     public float coefficientZLiftWhenXNegativeFlow;
     public float coefficientZLiftWhenYPositiveFlow;
     public float coefficientZLiftWhenYNegativeFlow;
+
+    /// <summary>The line-drawing component on the element's node, found or added at discovery; draws its force.</summary>
+    public LineRenderer? lineRenderer;
 
     /// <summary>Share of propeller wash added to this element's airflow.</summary>
     public float propWashFactor = 1f;

@@ -1,4 +1,5 @@
 using Citywing.Host;
+using Citywing.Host.Drawing;
 
 namespace Citywing.Flight.Parts;
 
@@ -20,6 +21,10 @@ public partial class GTrail : Component
     public float startWidth;
     public float endWidth = 0.05f;
 
+    /// <summary>Line colours, applied by discovery.</summary>
+    public Color startColor = new(0.5f, 0.5f, 0.5f, 1f);
+    public Color endColor = new(0f, 0f, 0f, 0f);
+
     public string materialName = "Particles/Additive";
 
     public float forceThreshold = 100f;
@@ -27,6 +32,9 @@ public partial class GTrail : Component
 
     /// <summary>Emission stops at or above this altitude.</summary>
     public float heightThreshold = 80000f;
+
+    /// <summary>Draws the trail.</summary>
+    public LineRenderer? lineRenderer;
 
     /// <summary>Ring of world positions; allocated by discovery.</summary>
     public Vector3[]? linePoints;
