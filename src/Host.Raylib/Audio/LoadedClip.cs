@@ -12,11 +12,9 @@ namespace Citywing.Host.Raylib.Audio;
 /// </summary>
 internal sealed class LoadedClip : IDisposable
 {
-    private static readonly IntPtr WavType = Marshal.StringToHGlobalAnsi(".wav");
-
     private readonly byte[] _wav;
     private readonly List<Sound> _freeAliases = [];
-    private IntPtr _nativeWav;
+    private unsafe byte* _nativeWav;
     private Sound _sound;
     private bool _soundLoaded;
     private int _users;
@@ -35,16 +33,22 @@ internal sealed class LoadedClip : IDisposable
     public bool InUse => _users > 0;
 
     /// <summary>A music stream over the clip; give it back with <see cref="ReturnMusic"/>.</summary>
-    public Music RentMusic()
+    public unsafe Music RentMusic()
     {
-        if (_nativeWav == IntPtr.Zero)
+        // raylib decodes a music stream from this memory for as long as the music plays, so it lives in
+        // native memory until the clip is unloaded; the overload taking a managed array pins it only for
+        // the call.
+        if (_nativeWav is null)
         {
-            _nativeWav = Marshal.AllocHGlobal(_wav.Length);
-            Marshal.Copy(_wav, 0, _nativeWav, _wav.Length);
+            _nativeWav = (byte*)NativeMemory.Alloc((nuint)_wav.Length);
+            _wav.CopyTo(new Span<byte>(_nativeWav, _wav.Length));
         }
 
         _users++;
-        return NativeAudio.LoadMusicStreamFromMemory(WavType, _nativeWav, _wav.Length);
+        fixed (byte* type = ".wav\0"u8)
+        {
+            return RL.LoadMusicStreamFromMemory((sbyte*)type, _nativeWav, _wav.Length);
+        }
     }
 
     public void ReturnMusic(Music music, double clock)
@@ -83,7 +87,7 @@ internal sealed class LoadedClip : IDisposable
         Release(clock);
     }
 
-    public void Dispose()
+    public unsafe void Dispose()
     {
         foreach (var alias in _freeAliases)
         {
@@ -97,10 +101,10 @@ internal sealed class LoadedClip : IDisposable
             _soundLoaded = false;
         }
 
-        if (_nativeWav != IntPtr.Zero)
+        if (_nativeWav is not null)
         {
-            Marshal.FreeHGlobal(_nativeWav);
-            _nativeWav = IntPtr.Zero;
+            NativeMemory.Free(_nativeWav);
+            _nativeWav = null;
         }
     }
 

@@ -5,9 +5,10 @@ namespace Citywing.Host.Raylib.Audio;
 
 /// <summary>
 /// Plays the engine's sound sources through raylib's audio device. Without a device (no sound server) it
-/// stays silent and the sources keep their state and time all the same. Needs no window.
+/// stays silent and the sources keep their state and time all the same. Needs no window: outside the
+/// window back end a caller may drive it itself (Start once, AfterFrame after each frame, Dispose).
 /// </summary>
-public sealed class RaylibAudioLayer : IDisposable
+public sealed class RaylibAudioLayer : IRaylibLayer, IDisposable
 {
     /// <summary>Frames in each of a stream's two sub-buffers: 2048 at 44.1 kHz is 46 ms, three frames at 60 Hz.</summary>
     public const int StreamBufferFrames = 2048;

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Citywing.Host.Audio;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
@@ -20,7 +19,6 @@ internal sealed class StreamVoice : IMainVoice
     private readonly IAudioGenerator _generator;
     private readonly VoiceSettings _settings = new();
     private readonly short[] _buffer = new short[Frames];
-    private readonly IntPtr _native = Marshal.AllocHGlobal(Frames * sizeof(short));
     private readonly AudioStream _stream;
 
     public StreamVoice(IAudioGenerator generator)
@@ -68,16 +66,18 @@ internal sealed class StreamVoice : IMainVoice
     {
         RL.StopAudioStream(_stream);
         RL.UnloadAudioStream(_stream);
-        Marshal.FreeHGlobal(_native);
     }
 
-    private void Refill()
+    private unsafe void Refill()
     {
         for (var i = 0; i < MaxRefillsPerFeed && RL.IsAudioStreamProcessed(_stream); i++)
         {
             _generator.Fill(_buffer);
-            Marshal.Copy(_buffer, 0, _native, Frames);
-            NativeAudio.UpdateAudioStream(_stream, _native, Frames);
+            fixed (short* samples = _buffer)
+            {
+                // raylib copies the frames into its sub-buffer before returning.
+                RL.UpdateAudioStream(_stream, samples, Frames);
+            }
         }
     }
 }
