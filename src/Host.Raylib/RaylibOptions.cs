@@ -16,7 +16,10 @@ public sealed class RaylibOptions
     /// <summary>Frames a second the loop is held to; the game's per-frame rates assume 60.</summary>
     public int TargetFps { get; set; } = 60;
 
-    /// <summary>Four-sample anti-aliasing; the drawing stays within 60 frames a second with it under software OpenGL.</summary>
+    /// <summary>
+    /// Four-sample anti-aliasing on a GPU. Software OpenGL draws without it: there it doubles
+    /// the frame time and the city no longer holds 60 frames a second.
+    /// </summary>
     public bool Msaa { get; set; } = true;
 
     /// <summary>Play no sound; read by the audio layer.</summary>

@@ -37,6 +37,12 @@ public sealed partial class RaylibPlatform : IPlatform
 
     public FrameTimeProbe FrameTimes { get; } = new();
 
+    /// <summary>The OpenGL renderer's name.</summary>
+    public string Renderer { get; private init; } = "unknown";
+
+    /// <summary>True when the window draws with four-sample anti-aliasing.</summary>
+    public bool MsaaEnabled { get; private init; }
+
     /// <summary>Mesh draw calls of the last frame's 3-D views.</summary>
     public int MeshDrawCalls => _renderer?.MeshDrawCalls ?? 0;
 
@@ -56,17 +62,12 @@ public sealed partial class RaylibPlatform : IPlatform
             return false;
         }
 
+        string? renderer;
+        bool msaa;
         try
         {
             RL.SetTraceLogLevel(TraceLogLevel.Warning);
-            var flags = ConfigFlags.ResizableWindow;
-            if (options.Msaa)
-            {
-                flags |= ConfigFlags.Msaa4xHint;
-            }
-
-            RL.SetConfigFlags(flags);
-            RL.InitWindow(options.Width, options.Height, options.Title);
+            (renderer, msaa) = OpenWindow(options);
         }
         catch (DllNotFoundException e)
         {
@@ -83,9 +84,33 @@ public sealed partial class RaylibPlatform : IPlatform
         // Escape belongs to the game (pause); closing is the window's own button.
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetWindowMinSize(320, 240);
-        platform = new RaylibPlatform(options);
+        platform = new RaylibPlatform(options) { Renderer = renderer ?? "unknown", MsaaEnabled = msaa };
         platform._renderer = new SceneRenderer(platform._textures);
         return true;
+    }
+
+    // Anti-aliasing is a property of the window's frame buffer, fixed when it opens. The window
+    // opens hidden without it first to learn the renderer; on a GPU it opens again with it.
+    private static (string? Renderer, bool Msaa) OpenWindow(RaylibOptions options)
+    {
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | (options.Msaa ? ConfigFlags.HiddenWindow : 0));
+        RL.InitWindow(options.Width, options.Height, options.Title);
+        if (!options.Msaa || !RL.IsWindowReady())
+        {
+            return (RL.IsWindowReady() ? GlRenderer.Name() : null, false);
+        }
+
+        var renderer = GlRenderer.Name();
+        if (GlRenderer.IsSoftware(renderer))
+        {
+            RL.ClearWindowState(ConfigFlags.HiddenWindow);
+            return (renderer, false);
+        }
+
+        RL.CloseWindow();
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        RL.InitWindow(options.Width, options.Height, options.Title);
+        return (renderer, true);
     }
 
     public void Start(Engine engine)
@@ -96,7 +121,7 @@ public sealed partial class RaylibPlatform : IPlatform
         }
 
         _engine = engine;
-        engine.Log.Info($"Window {RL.GetScreenWidth()}x{RL.GetScreenHeight()}, target {_options.TargetFps} frames a second");
+        engine.Log.Info($"Window {RL.GetScreenWidth()}x{RL.GetScreenHeight()} on {Renderer}{(MsaaEnabled ? " with 4x anti-aliasing" : "")}, {_options.TargetFps} frames a second");
         foreach (var layer in Layers)
         {
             layer.Start(engine);

@@ -118,7 +118,7 @@ public sealed unsafe class TextureCache : IDisposable
 
         public int Version { get; private set; }
 
-        // Tiled textures seen at a grazing angle (runway, ground) shimmer without mipmaps.
+        // Textures seen small or at a grazing angle (runway, ground, facades) shimmer without mipmaps.
         public static Entry2D Load(Drawing.Texture2D image)
         {
             RlTexture texture;
@@ -128,7 +128,7 @@ public sealed unsafe class TextureCache : IDisposable
                 texture = new RlTexture { Id = id, Width = image.Width, Height = image.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             }
 
-            var mipmaps = image.WrapMode == WrapMode.Repeat && image.FilterMode != FilterMode.Point;
+            var mipmaps = image.FilterMode != FilterMode.Point;
             if (mipmaps)
             {
                 RL.GenTextureMipmaps(ref texture);

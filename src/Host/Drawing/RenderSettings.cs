@@ -53,6 +53,25 @@ public sealed class RenderSettings
     /// <summary>The sky drawn by cameras that clear to the sky and carry no sky of their own.</summary>
     public Material? Skybox { get; set; }
 
+    /// <summary>Back to the values of a new engine: no fog, grey ambient, the default sun, no sky, no globals.</summary>
+    public void Reset()
+    {
+        var fresh = new RenderSettings();
+        FogEnabled = fresh.FogEnabled;
+        FogMode = fresh.FogMode;
+        FogColor = fresh.FogColor;
+        FogDensity = fresh.FogDensity;
+        FogStartDistance = fresh.FogStartDistance;
+        FogEndDistance = fresh.FogEndDistance;
+        AmbientLight = fresh.AmbientLight;
+        SunDirection = fresh.SunDirection;
+        SunColor = fresh.SunColor;
+        SunIntensity = fresh.SunIntensity;
+        Skybox = fresh.Skybox;
+        _globalFloats.Clear();
+        _globalColors.Clear();
+    }
+
     /// <summary>Sets a value every shader with a uniform of this name reads.</summary>
     public void SetGlobalFloat(string name, float value) => _globalFloats[name] = value;
 
