@@ -100,4 +100,25 @@ public sealed class NodeNameLogTests : FlightStatics
 
         Assert.Equal(before, engine.InfoLines().Count);
     }
+
+    [Fact]
+    public void ReplaceFloatIgnoreCase_CommaDecimalCulture_LogsInvariantNumber()
+    {
+        using var engine = TestScenes.WithAircraft(out var aircraft);
+        GAircraft.singleton = aircraft;
+        var saved = CultureInfo.CurrentCulture;
+        var comma = (CultureInfo)CultureInfo.InvariantCulture.Clone();
+        comma.NumberFormat.NumberDecimalSeparator = ",";
+        try
+        {
+            CultureInfo.CurrentCulture = comma;
+            GAircraft.ReplaceFloatIgnoreCase("prop_drive_mass:0.25_", "mass", 1f);
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = saved;
+        }
+
+        Assert.Equal("    prop_drive_mass:0.25_ mass is [0.25]", engine.InfoLines()[^1]);
+    }
 }
