@@ -40,7 +40,7 @@ public sealed partial class Engine : IDisposable
         Routines = new RoutineScheduler(Time);
         DelayedCalls = new DelayedCalls(Time);
         Scenes = new SceneManager(this);
-        Input = new Input.Input();
+        Input = new Input.Input { Clock = Time };
         Report = new RunReport();
     }
 
