@@ -44,6 +44,7 @@ public static class GameApp
             CatchComponentExceptions = true,
             Seed = options.Seed,
         });
+        engine.Audio.Muted = options.Mute;
         SceneCatalog.RegisterAll(engine, options);
         if (!engine.Scenes.IsRegistered(options.Scene))
         {

@@ -27,6 +27,8 @@ public sealed class GameOptions
 
     public string? Aircraft { get; private set; }
 
+    public bool FrameTimes { get; private set; }
+
     public int Seed { get; private set; } = 20261223;
 
     /// <summary>Every option with its argument and what it does, as --help prints them.</summary>
@@ -44,6 +46,7 @@ public sealed class GameOptions
         ("--mute", "play no sound"),
         ("--aircraft NAME", "aircraft of the \"FreeFlight\" scene (default \"glider\")"),
         ("--seed N", "seed of the game's random numbers"),
+        ("--frame-times", "print the mean and worst frame time at exit (window only)"),
     ];
 
     /// <summary>Parses the arguments; a fault gives null and a one-line reason.</summary>
@@ -100,6 +103,9 @@ public sealed class GameOptions
                         break;
                     case "--aircraft":
                         options.Aircraft = Value();
+                        break;
+                    case "--frame-times":
+                        options.FrameTimes = true;
                         break;
                     case "--seed":
                         options.Seed = int.Parse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture);

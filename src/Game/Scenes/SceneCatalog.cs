@@ -13,6 +13,7 @@ public static class SceneCatalog
         var scenes = new List<(string Name, Action<Citywing.Host.Scenes.Scene> Build)>
         {
             (LogoScene.Name, LogoScene.Build),
+            (FreeFlightScene.Name, FreeFlightScene.Build),
         };
         foreach (var (name, build) in scenes)
         {
