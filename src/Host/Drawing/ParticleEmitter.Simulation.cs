@@ -6,6 +6,10 @@ public sealed partial class ParticleEmitter
 {
     private static readonly Vector3 Gravity = new(0f, -9.81f, 0f);
 
+    // Sixty float frames of 1/60 s sum to a hair under 1; without the slack a particle would
+    // outlive its lifetime by a frame.
+    private const float AgeSlack = 1e-4f;
+
     /// <summary>Emits <paramref name="count"/> particles at once, playing or not.</summary>
     public void Emit(int count)
     {
@@ -30,7 +34,7 @@ public sealed partial class ParticleEmitter
         {
             var p = _particles[read];
             p.Age += seconds;
-            if (p.Age >= p.Lifetime)
+            if (p.Age >= p.Lifetime - AgeSlack)
             {
                 continue;
             }
