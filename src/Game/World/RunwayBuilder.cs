@@ -32,7 +32,7 @@ public static class RunwayBuilder
     /// The ground: a square box of grass whose top is at height 0, <paramref name="size"/> metres
     /// on a side, textured in tiles of <paramref name="tileMetres"/>.
     /// </summary>
-    public static Node BuildGround(Node parent, float size = 16000f, float tileMetres = 40f)
+    public static Node BuildGround(Node parent, float size = 16000f, float tileMetres = 160f)
     {
         var ground = parent.AddChild("Ground");
         ground.LocalPosition = new Vector3(0f, -Thickness / 2f, 0f);
