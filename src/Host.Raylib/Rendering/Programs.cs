@@ -122,8 +122,17 @@ internal sealed unsafe class Programs : IDisposable
         var fog = settings.FogEnabled && (shader?.Fog ?? true);
         RL.SetShaderValue(Surface, Lit, lit ? 1 : 0, ShaderUniformDataType.Int);
         RL.SetShaderValue(Surface, FogMode, fog ? 1 + (int)settings.FogMode : 0, ShaderUniformDataType.Int);
-        RL.SetShaderValue(Surface, TexScale, material?.MainTextureScale ?? Vector2.One, ShaderUniformDataType.Vec2);
-        RL.SetShaderValue(Surface, TexOffset, material?.MainTextureOffset ?? Vector2.Zero, ShaderUniformDataType.Vec2);
+        var scale = material?.MainTextureScale ?? Vector2.One;
+        var offset = material?.MainTextureOffset ?? Vector2.Zero;
+        if (material?.MainTexture is { } texture && TextureCache.IsFlipped(texture))
+        {
+            // A render target's rows run from the bottom: sample v as 1 − v.
+            scale = scale with { Y = -scale.Y };
+            offset = offset with { Y = 1f - offset.Y };
+        }
+
+        RL.SetShaderValue(Surface, TexScale, scale, ShaderUniformDataType.Vec2);
+        RL.SetShaderValue(Surface, TexOffset, offset, ShaderUniformDataType.Vec2);
         RL.SetShaderValue(Surface, AlphaScale, material?.GetFloat("_Alfa", 1f) ?? 1f, ShaderUniformDataType.Float);
     }
 
