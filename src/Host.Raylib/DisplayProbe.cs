@@ -1,24 +1,29 @@
+using System.Runtime.InteropServices;
+
 namespace Citywing.Host.Raylib;
 
 /// <summary>
 /// Looks for a display before the window is opened: raylib ends the process when GLFW finds
-/// none, so the back end must refuse first.
+/// none, so the back end must refuse first. The window library speaks X11 only; a Wayland
+/// desktop offers it through XWayland, which sets DISPLAY.
 /// </summary>
-internal static class DisplayProbe
+internal static partial class DisplayProbe
 {
     public static bool TryFind([NotNullWhen(false)] out string? error)
     {
         var x11 = Environment.GetEnvironmentVariable("DISPLAY");
-        var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
-        if (string.IsNullOrWhiteSpace(x11) && string.IsNullOrWhiteSpace(wayland))
+        if (string.IsNullOrWhiteSpace(x11))
         {
-            error = "no display to open a window on (DISPLAY and WAYLAND_DISPLAY are not set); use --headless";
+            var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
+            error = string.IsNullOrWhiteSpace(wayland)
+                ? "no display to open a window on (DISPLAY and WAYLAND_DISPLAY are not set); use --headless"
+                : "the window needs an X11 display and only Wayland is running (start XWayland or use --headless)";
             return false;
         }
 
-        if (!string.IsNullOrWhiteSpace(x11) && LocalX11SocketMissing(x11))
+        if (!CanConnect())
         {
-            error = $"the display \"{x11}\" is not running; use --headless";
+            error = $"the display \"{x11}\" cannot be reached; use --headless";
             return false;
         }
 
@@ -26,21 +31,35 @@ internal static class DisplayProbe
         return true;
     }
 
-    // ":99" and ":99.0" name a local server that listens on /tmp/.X11-unix/X99; other forms
-    // (host:0, unix paths) are left for the library to try.
-    private static bool LocalX11SocketMissing(string display)
+    // Opens and closes a connection the way GLFW will, so a display that is named but not
+    // running (or not reachable) is caught here and not by a crash inside the library.
+    private static bool CanConnect()
     {
-        if (!display.StartsWith(':'))
+        if (!OperatingSystem.IsLinux())
+        {
+            return true;
+        }
+
+        try
+        {
+            var display = XOpenDisplay(0);
+            if (display == 0)
+            {
+                return false;
+            }
+
+            XCloseDisplay(display);
+            return true;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             return false;
         }
-
-        var number = display[1..].Split('.')[0];
-        if (number.Length == 0 || !number.All(char.IsAsciiDigit))
-        {
-            return false;
-        }
-
-        return OperatingSystem.IsLinux() && !Path.Exists($"/tmp/.X11-unix/X{number}");
     }
+
+    [LibraryImport("libX11.so.6")]
+    private static partial nint XOpenDisplay(nint name);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XCloseDisplay(nint display);
 }
