@@ -101,7 +101,8 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
         Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf(GlSpace.ProjectionMatrix(camera.FieldOfView, w / (float)h, camera.NearClipPlane, camera.FarClipPlane));
+        // The camera's own aspect, so what is drawn agrees with its world-to-screen conversions.
+        Rlgl.MultMatrixf(GlSpace.ProjectionMatrix(camera.FieldOfView, camera.Aspect, camera.NearClipPlane, camera.FarClipPlane));
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         Rlgl.MultMatrixf(GlSpace.ViewMatrix(camera.Node.Position, camera.Node.Rotation));
