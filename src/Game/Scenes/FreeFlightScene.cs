@@ -48,6 +48,7 @@ public static class FreeFlightScene
     private static void BuildSky(Scene scene)
     {
         var settings = scene.Engine.RenderSettings;
+        settings.Reset();
         // Below the horizon the sky shows only past the far clip plane, where fog has hidden the
         // ground anyway, so it is haze too.
         settings.Skybox = SkyMaterial.Gradient(new Color(0.23f, 0.42f, 0.75f), Haze, Haze, exponent: 0.45f);
