@@ -78,10 +78,22 @@ public sealed partial class Engine : IDisposable
     /// <summary>Ends the loop after the current frame.</summary>
     public void Quit() => _quitRequested = true;
 
+    private bool _started;
+
+    /// <summary>Starts the back end once, before the first frame of any run.</summary>
+    private void EnsureStarted()
+    {
+        if (!_started)
+        {
+            _started = true;
+            Platform.Start(this);
+        }
+    }
+
     /// <summary>Runs frames until quit or until the window closes.</summary>
     public void Run()
     {
-        Platform.Start(this);
+        EnsureStarted();
         while (!_quitRequested && !Platform.CloseRequested)
         {
             RunFrame();
@@ -91,6 +103,7 @@ public sealed partial class Engine : IDisposable
     /// <summary>Runs a number of frames (tests and headless runs).</summary>
     public void RunFrames(int frames)
     {
+        EnsureStarted();
         for (var i = 0; i < frames && !_quitRequested; i++)
         {
             RunFrame();
@@ -103,6 +116,7 @@ public sealed partial class Engine : IDisposable
     /// </summary>
     public void RunSeconds(double seconds)
     {
+        EnsureStarted();
         var gameStart = Time.GameSeconds;
         var realStart = Time.RealTimeSinceStartup;
         while (!_quitRequested
@@ -139,7 +153,7 @@ public sealed partial class Engine : IDisposable
         }
 
         _physics?.Dispose();
+        Platform.Dispose(); // before the log: layers may log while they shut down
         Log.Dispose();
-        Platform.Dispose();
     }
 }

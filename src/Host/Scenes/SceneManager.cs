@@ -83,6 +83,8 @@ public sealed class SceneManager
         var scene = new Scene(_engine, name);
         Active = scene;
         _engine.Time.SceneLoadedAt = _engine.Time.GameSeconds;
+        // Sky, fog and light belong to the scene: each starts from the defaults.
+        _engine.RenderSettings.Reset();
         IsBuilding = true;
         try
         {
