@@ -44,7 +44,7 @@ public partial class GAircraft
     public float vibrationFrequency = 1f;
     public float vibrationLastTime;
 
-    /// <summary>The vibrators' random generator; none until the kinetics start makes it.</summary>
+    /// <summary>The vibrators' random generator; none until a vibrator is first asked for its signal.</summary>
     public SeededRandom? vibratorsRnd;
 
     public float vibratorsRndValidFor;
