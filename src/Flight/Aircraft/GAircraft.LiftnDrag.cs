@@ -1,13 +1,75 @@
+using Citywing.Flight.Wind;
+using Citywing.Host.Physics;
+
 namespace Citywing.Flight.Aircraft;
 
-// Lift and drag of every surface element: the per-step pass and its per-frame part.
+// Lift and drag of every surface element. The pass publishes the aircraft-wide air values and the
+// ground probe first, computes every element, and only then applies the forces, so every element
+// of a step sees the body as it was at the start of the step.
 public partial class GAircraft
 {
+    /// <summary>Reach of the ground probe, and the distance it reports when it hits nothing.</summary>
+    public const float GroundProbeReach = 1e9f;
+
+    /// <summary>The whole pass, once per physics step: airflow, forces of every element, statistics.</summary>
     public void ProcessLiftnDrag()
     {
+        var position = Node.Position;
+        neg_windspeed = -GWindBasic.windAt(position, Time) - vibrationGet();
+        airdensity = 1.196f * MathF.Pow(0.00055f, (position.Y + height) / 60000f);
+        kdrag = 0.5f * airdensity * globalDragMultiplier;
+        klift = 0.5f * airdensity * globalLiftMultiplier;
+        ProbeGround();
+
+        if (GAircraftDropPointVelocity)
+        {
+            speed_lastPosition = position;
+        }
+
+        stalled_surfaces = laminar_surfaces = analysis_surfaces = total_surfaces = 0f;
+        floor_effect_add = floor_effect_ctr = total_effect_add = total_effect_ctr = 0f;
+
+        for (var i = 0; i < surfaces_count; i++)
+        {
+            ProcessLiftnDragOfElement(surfaces![i], null);
+        }
+
+        for (var i = 0; i < labeled_surfaces_count; i++)
+        {
+            ProcessLiftnDragOfElement(null, labeled_surfaces![i]);
+        }
+
+        for (var i = 0; i < surfaces_count; i++)
+        {
+            ProcessLiftnDragOfElement2ndPass(surfaces![i], null);
+        }
+
+        for (var i = 0; i < labeled_surfaces_count; i++)
+        {
+            ProcessLiftnDragOfElement2ndPass(null, labeled_surfaces![i]);
+        }
+
+        stall = analysis_surfaces > 0f ? stalled_surfaces / analysis_surfaces : 0f;
+        max_magnitude = MathF.Max(0.1f, (0.999f * max_magnitude) + (0.001f * max_magnitude_now));
     }
 
     public void ProcessLiftnDrag_in_update()
     {
+        // Nothing runs per frame: every force of the surfaces belongs to the physics step.
+    }
+
+    // Straight down from just under the centre of mass, against the ground-effect layers only.
+    private void ProbeGround()
+    {
+        var origin = Node.TransformPoint(center) - new Vector3(0f, kineticsGroundEffectProbeMinDistance, 0f);
+        if (Engine.Physics.Raycast(origin, -Vector3.UnitY, GroundProbeReach, kineticsGroundEffectLayermask, out RaycastHit hit))
+        {
+            distanceToGround = hit.Distance;
+            yPositionOfGround = hit.Point.Y;
+        }
+        else
+        {
+            distanceToGround = GroundProbeReach;
+        }
     }
 }

@@ -1,0 +1,148 @@
+using Citywing.Flight.Parts;
+using Citywing.Host;
+using Citywing.Host.Input;
+using Citywing.Host.Physics;
+
+namespace Citywing.Flight.Aircraft;
+
+// One surface element: copied into the working fields, its airflow measured and resolved along
+// its own axes, its faces' drag and lift summed, limited, drawn and filtered back into it.
+public partial class GAircraft
+{
+    /// <summary>
+    /// Computes one element's drag and lift; exactly one of <paramref name="gsurf"/> and
+    /// <paramref name="gsurfdesc"/> is given. With neither, or with the element's node destroyed,
+    /// nothing happens.
+    /// </summary>
+    public void ProcessLiftnDragOfElement(GSurface? gsurf, LabeledSurfaceDesc? gsurfdesc)
+    {
+        drag = Vector3.Zero;
+        lift = Vector3.Zero;
+        ProcessLiftnDragOfElement_klift = 1f;
+        ProcessLiftnDragOfElement_kname = "";
+
+        Node node;
+        if (gsurf != null)
+        {
+            node = gsurf.Node;
+            if (GAircraftDropPointVelocity)
+            {
+                gsurf.lastPosition = node.Position;
+            }
+
+            lastPosition = gsurf.lastPosition;
+            CopyElement(gsurf);
+        }
+        else if (gsurfdesc is not null && Node.IsAlive(gsurfdesc.node))
+        {
+            node = gsurfdesc.node;
+            if (GAircraftDropPointVelocity)
+            {
+                gsurfdesc.lastPosition = node.Position;
+            }
+
+            lastPosition = gsurfdesc.lastPosition;
+            CopyElement(gsurfdesc);
+        }
+        else
+        {
+            return;
+        }
+
+        tmp_node = node;
+        ProcessLiftnDragOfElement_kname = node.Name;
+        ComputeElement(node);
+
+        var filterDrag = kineticsDragFilter * globalSimulationScale;
+        var filterLift = kineticsLiftFilter * globalSimulationScale;
+        if (gsurf != null)
+        {
+            gsurf.lastPosition = node.Position;
+            gsurf.drag = (gsurf.drag * (1f - filterDrag)) + (drag * filterDrag);
+            gsurf.lift = (gsurf.lift * (1f - filterLift)) + (lift * filterLift);
+        }
+        else
+        {
+            gsurfdesc!.lastPosition = node.Position;
+            gsurfdesc.drag = (gsurfdesc.drag * (1f - filterDrag)) + (drag * filterDrag);
+            gsurfdesc.lift = (gsurfdesc.lift * (1f - filterLift)) + (lift * filterLift);
+        }
+
+        if (surfaceDebug && globalDebugMore && globalDebugNodes)
+        {
+            log(ElementDebugLine());
+        }
+    }
+
+    /// <summary>
+    /// Applies one element's filtered force to the body at the element's position, while forces
+    /// are active and applied and the Z key is not held.
+    /// </summary>
+    public void ProcessLiftnDragOfElement2ndPass(GSurface? gsurf, LabeledSurfaceDesc? gsurfdesc)
+    {
+        if (!simulationForcesActive || !globalApplyForceVectors || Input.GetKey(Key.Z)
+            || Node.GetComponent<RigidBody>() is not { } body)
+        {
+            return;
+        }
+
+        if (gsurf != null)
+        {
+            body.AddForceAtPosition((gsurf.drag + gsurf.lift) * globalSimulationScale, gsurf.Node.Position);
+        }
+        else if (gsurfdesc is not null && Node.IsAlive(gsurfdesc.node))
+        {
+            body.AddForceAtPosition((gsurfdesc.drag + gsurfdesc.lift) * globalSimulationScale, gsurfdesc.node.Position);
+        }
+    }
+
+    // Steps 4 to 19 of an element, on the working copy; drag and lift are left unfiltered.
+    private void ComputeElement(Node node)
+    {
+        var position = node.Position;
+        var scale = globalSimulationScale;
+        kineticsPropwash_internal = PropwashAt(position);
+
+        var previous = (lastPosition * (1f - (kineticsSurfaceDeltaFilter * scale))) + (position * kineticsSurfaceDeltaFilter * scale);
+        var v = Airflow(position, previous);
+        v = WithGroundEffect(v, position.Y);
+
+        v = GAircraftDropPointVelocity ? Vector3.Zero : v / scale;
+        total_effect_add += v.Length();
+        total_effect_ctr += 1f;
+
+        var right = node.Right;
+        var up = node.Up;
+        var forward = node.Forward;
+        tmp_x = Vector3.Dot(v, right);
+        tmp_y = Vector3.Dot(v, up);
+        tmp_z = Vector3.Dot(v, forward);
+
+        AnalyseLaminarFlow();
+        SwitchFacesOn();
+        SumDragTerms(right, up, forward);
+        SumLiftTerms(up);
+
+        max_magnitude_now = MathF.Max(max_magnitude_now, MathF.Max(drag.Length(), lift.Length()));
+        LimitForces();
+        DrawForceLine(position);
+    }
+
+    private void LimitForces()
+    {
+        if (!(simulationForcesActive && globalApplyForceVectors && kineticsFiltersEnabled)
+            || Node.GetComponent<RigidBody>() is not { } body)
+        {
+            return;
+        }
+
+        drag = LimitedTo(drag, body.Mass * kineticsDragForceByMassUnitLimit / globalSimulationScale);
+        lift = LimitedTo(lift, body.Mass * kineticsLiftForceByMassUnitLimit / globalSimulationScale);
+    }
+
+    private static Vector3 LimitedTo(Vector3 force, float limit)
+    {
+        var length = force.Length();
+        return length > limit ? force * (limit / length) : force;
+    }
+}
