@@ -1,0 +1,126 @@
+using Citywing.Host;
+using Citywing.Host.Scenes;
+using Citywing.Host.UI;
+using Citywing.Menus.FrontEnd;
+using Citywing.Menus.Keys;
+
+namespace Citywing.Game.Scenes;
+
+/// <summary>
+/// The menu scene: a hangar apron with the chosen plane on a turntable behind the main menu,
+/// the level, plane, flight-mode, coin-store and settings panels, and the loading screen.
+/// </summary>
+public static partial class GarageScene
+{
+    public const string Name = "Garage";
+
+    /// <summary>Levels the level panel offers; every per-level table of the level scene has this many.</summary>
+    public const int LevelCount = 10;
+
+    /// <summary>Coin prices of the planes, by plane index.</summary>
+    public static readonly IReadOnlyList<int> PlanePrices = [0, 2500, 5000, 9000];
+
+    public static void Build(Scene scene)
+    {
+        // The main menu's node comes first: its begin writes the first-run values that the
+        // panels read when they begin.
+        var menu = scene.CreateNode("MainMenu").AddComponent(new MainMenu());
+        var garage = new Garage(scene, menu);
+        BuildBackdrop(garage);
+        BuildAudio(garage);
+
+        var canvas = UiBuilder.Canvas(scene, "Menu Canvas");
+        garage.Canvas = canvas.Node;
+        BuildMainPanel(garage);
+        BuildLevelPanel(garage);
+        BuildPlanePanel(garage);
+        BuildDriveTypePanel(garage);
+        BuildStorePanel(garage);
+        BuildSettingsPanel(garage);
+        BuildOverlays(garage);
+        Wire(garage);
+    }
+
+    /// <summary>What the panel builders share while the scene is built.</summary>
+    private sealed class Garage(Scene scene, MainMenu menu)
+    {
+        public Scene Scene { get; } = scene;
+
+        public MainMenu Menu { get; } = menu;
+
+        public Node Canvas { get; set; } = null!;
+
+        public Node SpawnPoint { get; set; } = null!;
+
+        public Parts.ShowcaseCamera Camera { get; set; } = null!;
+
+        public Node MainPanel { get; set; } = null!;
+
+        public Node LevelPanel { get; set; } = null!;
+
+        public LevelSelect Levels { get; set; } = null!;
+
+        public Node PlanePanel { get; set; } = null!;
+
+        public Node DriveTypePanel { get; set; } = null!;
+
+        public Node StorePanel { get; set; } = null!;
+
+        public Node SettingsPanel { get; set; } = null!;
+
+        public Node Loading { get; set; } = null!;
+
+        public Node CoinsGranted { get; set; } = null!;
+
+        public Node QuitConfirm { get; set; } = null!;
+
+        public Citywing.Host.Audio.AudioSource MenuMusic { get; set; } = null!;
+
+        public Citywing.Host.Audio.AudioSource Effects { get; set; } = null!;
+
+        /// <summary>Leaves the main panel for another one; the corner banners take the top.</summary>
+        public void Open(Node panel)
+        {
+            MainPanel.SetActive(false);
+            panel.SetActive(true);
+            Menu.ShowTopBanners();
+        }
+
+        /// <summary>Back from a panel to the main panel.</summary>
+        public void Close(Node panel)
+        {
+            panel.SetActive(false);
+            MainPanel.SetActive(true);
+            Menu.HideTopBanners();
+        }
+
+        /// <summary>Shows a window over whatever is open.</summary>
+        public static void Show(Node window) => window.SetActive(true);
+
+        public static void Hide(Node window) => window.SetActive(false);
+    }
+
+    private static void Wire(Garage garage)
+    {
+        var menu = garage.Menu;
+        menu.Menu = garage.MainPanel;
+        menu.Lvl = garage.LevelPanel;
+        menu.Money = garage.CoinsGranted;
+        menu.shopWindow = garage.StorePanel;
+
+        // The next-level request of a finished level: open the level panel and start the level
+        // after the one just played, while the panel has one to offer.
+        var next = garage.LevelPanel.AddChild("NextLevel").AddComponent(new Button());
+        next.OnClick.Add(() =>
+        {
+            garage.MainPanel.SetActive(false);
+            garage.LevelPanel.SetActive(true);
+            var level = garage.Scene.Engine.Prefs.GetInt(PrefKeys.CurrentLevel) + 1;
+            if (level < LevelCount)
+            {
+                garage.Levels.SelectLevel(level);
+            }
+        });
+        menu.nextbutt = next;
+    }
+}

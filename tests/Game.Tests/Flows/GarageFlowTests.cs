@@ -1,0 +1,93 @@
+using Citywing.Game.Content.Planes;
+using Citywing.Host.UI;
+
+namespace Citywing.Game.Tests.Flows;
+
+[Collection(GameStaticsCollection.Name)]
+public sealed class GarageFlowTests
+{
+    [Fact]
+    public void FreshInstall_Hangar_ShowsSparrowOwnedAndReadyToFly()
+    {
+        using var engine = GameFlowHost.Start("Garage");
+        engine.RunFrames(1);
+
+        engine.Press("Menu Canvas", "Main/Buttons/Hangar");
+        engine.RunFrames(2);
+
+        Assert.Single(engine.FindAllWithTag(ArcadePlanes.Tag));
+        Assert.Equal("SPARROW(Clone)", engine.FindWithTag(ArcadePlanes.Tag)!.Name);
+        Assert.True(engine.Node("Menu Canvas", "Planes/Card/Fly").ActiveSelf);
+        Assert.False(engine.Node("Menu Canvas", "Planes/Card/Buy").ActiveSelf);
+        Assert.Equal("SPARROW", engine.Node("Menu Canvas", "Planes/Card/PlaneName").GetComponent<Text>()!.Value);
+    }
+
+    [Fact]
+    public void Hangar_BuyWithTooFewCoins_OpensTheCoinStore()
+    {
+        using var engine = GameFlowHost.Start("Garage");
+        engine.RunFrames(1);
+        engine.Press("Menu Canvas", "Main/Buttons/Hangar");
+        engine.RunFrames(1);
+
+        engine.Press("Menu Canvas", "Planes/Next");
+        engine.Press("Menu Canvas", "Planes/Card/Buy");
+        engine.RunFrames(1);
+
+        Assert.True(engine.Node("Menu Canvas", "CoinStore").ActiveSelf);
+        Assert.Equal(1000, engine.Prefs.GetInt("Coins"));
+        Assert.Equal(0, engine.Prefs.GetInt("Bike1"));
+        Assert.Equal("1000", engine.Node("Menu Canvas", "CoinStore/Window/Content/Balance/Amount").GetComponent<Text>()!.Value);
+    }
+
+    [Fact]
+    public void FreeCoinsThenHangar_BuysFalconAndFliesIt()
+    {
+        using var engine = GameFlowHost.Start("Garage");
+        engine.RunFrames(1);
+
+        engine.Press("Menu Canvas", "Main/FreeCoins/Share");
+        Assert.True(engine.Node("Menu Canvas", "CoinsGranted").ActiveSelf);
+        engine.Press("Menu Canvas", "CoinsGranted/Window/Content/Ok");
+        engine.Press("Menu Canvas", "Main/Buttons/Hangar");
+        engine.RunFrames(1);
+        engine.Press("Menu Canvas", "Planes/Next");
+        engine.Press("Menu Canvas", "Planes/Card/Buy");
+        engine.RunFrames(1);
+
+        Assert.Equal(4000 - 2500, engine.Prefs.GetInt("Coins"));
+        Assert.Equal((3, 1), (engine.Prefs.GetInt("Bike1"), engine.Prefs.GetInt("CurrentBike")));
+        Assert.Equal("FALCON(Clone)", engine.FindWithTag(ArcadePlanes.Tag)!.Name);
+        Assert.False(engine.Node("Menu Canvas", "Main/FreeCoins/Share").ActiveSelf);
+    }
+
+    [Fact]
+    public void NextLevelRequest_FromAFinishedLevel_StartsTheFollowingLevel()
+    {
+        using var engine = GameFlowHost.Start("Garage", e =>
+        {
+            e.Prefs.SetInt("FirstRun", 3);
+            e.Prefs.SetInt("Level0", 3);
+            e.Prefs.SetInt("Level1", 3);
+            e.Prefs.SetInt("CurrentLevel", 0);
+            e.Prefs.SetInt("next", 1);
+        });
+        engine.RunFrames(1);
+
+        Assert.Equal(0, engine.Prefs.GetInt("next"));
+        Assert.Equal(1, engine.Prefs.GetInt("CurrentLevel"));
+        Assert.True(engine.Node("Loading").ActiveSelf);
+        engine.RunUntil(() => engine.Scenes.ActiveName == "Game2", 2);
+    }
+
+    [Fact]
+    public void LevelPanelRequest_OpensOnTheLevelPanel()
+    {
+        using var engine = GameFlowHost.Start("Garage", e => e.Prefs.SetInt("lvlpanel", 1));
+        engine.RunFrames(1);
+
+        Assert.True(engine.Node("Menu Canvas", "Levels").ActiveSelf);
+        Assert.False(engine.Node("Menu Canvas", "Main").ActiveSelf);
+        Assert.Equal(0, engine.Prefs.GetInt("lvlpanel"));
+    }
+}
