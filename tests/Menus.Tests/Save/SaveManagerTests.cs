@@ -164,4 +164,19 @@ public sealed class SaveManagerTests
         Assert.Same(first, SaveManager.Instance);
         Assert.Single(engine.FindComponents<SaveManager>());
     }
+
+    [Fact]
+    public void ShopFirstVisit_FirstThenSecond_ClearsTiltOnceAndSaves()
+    {
+        var (engine, manager) = Start();
+        using var _ = engine;
+
+        Assert.True(ShopFirstVisit.Run(engine.Prefs, manager));
+        Assert.False(Helper.Deserialize(engine.Prefs.GetString("save"))!.usingAccelerometer);
+        Assert.Equal(1, engine.Prefs.GetInt("first"));
+
+        manager.state.usingAccelerometer = true;
+        Assert.False(ShopFirstVisit.Run(engine.Prefs, manager));
+        Assert.True(manager.state.usingAccelerometer);
+    }
 }
