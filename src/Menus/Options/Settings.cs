@@ -2,6 +2,7 @@ using Citywing.Host;
 using Citywing.Host.Audio;
 using Citywing.Host.UI;
 using Citywing.Menus.Keys;
+using Citywing.Mission.Arcade;
 
 namespace Citywing.Menus.Options;
 
@@ -14,11 +15,22 @@ public sealed class Settings : Component
     /// <summary>Change of a bar per button press.</summary>
     public const float VolumeStep = 0.2f;
 
+    // The flags live with the arcade controller that reads them every frame; these are the
+    // same two switches, so the panel and the level never disagree.
+
     /// <summary>Tilt or drag steering is active. Not stored: false at every launch.</summary>
-    public static bool TiltControl;
+    public static bool TiltControl
+    {
+        get => ControlFlags.TiltControl;
+        set => ControlFlags.TiltControl = value;
+    }
 
     /// <summary>On-screen button steering is active. Not stored: false at every launch.</summary>
-    public static bool ButtonControl;
+    public static bool ButtonControl
+    {
+        get => ControlFlags.ButtonControl;
+        set => ControlFlags.ButtonControl = value;
+    }
 
     /// <summary>Last music level the panel set.</summary>
     public float volumessss;
@@ -32,11 +44,7 @@ public sealed class Settings : Component
     public AudioSource? SoundClip;
 
     /// <summary>Puts the shared flags back to their launch values (tests and a fresh start).</summary>
-    public static void ResetControlFlags()
-    {
-        TiltControl = false;
-        ButtonControl = false;
-    }
+    public static void ResetControlFlags() => ControlFlags.Reset();
 
     protected override void Begin()
     {

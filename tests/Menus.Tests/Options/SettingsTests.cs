@@ -1,6 +1,7 @@
 using Citywing.Host;
 using Citywing.Host.Audio;
 using Citywing.Menus.Options;
+using Citywing.Mission.Arcade;
 
 namespace Citywing.Menus.Tests.Options;
 
@@ -116,8 +117,10 @@ public sealed class SettingsTests
 
         panel.Swipe();
         Assert.Equal((true, false), (Settings.TiltControl, Settings.ButtonControl));
+        // The arcade controller reads the very same switches.
+        Assert.Equal((true, false), (ControlFlags.TiltControl, ControlFlags.ButtonControl));
         panel.Button();
-        Assert.Equal((false, true), (Settings.TiltControl, Settings.ButtonControl));
+        Assert.Equal((false, true), (ControlFlags.TiltControl, ControlFlags.ButtonControl));
         Settings.ResetControlFlags();
     }
 
