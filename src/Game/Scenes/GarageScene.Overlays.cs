@@ -50,7 +50,7 @@ public static partial class GarageScene
         var node = garage.Scene.CreateNode("Loading");
         UiBuilder.Canvas(node, sortOrder: 10);
         garage.Loading = node;
-        UiBuilder.Panel(node, "Backdrop", UiPlace.Fill(), new UiColor(0.05f, 0.08f, 0.16f, 1f), 0f);
+        MenuWidgets.Backdrop(node, "Backdrop", new UiColor(0.05f, 0.08f, 0.16f, 1f));
         var glow = MenuWidgets.Icon(node, "Glow", MenuIcons.Disc, UiPlace.Centered(520f, 520f, 0f, -60f), new UiColor(0.25f, 0.4f, 0.8f, 0.18f));
         glow.RaycastTarget = false;
         MenuWidgets.Icon(node, "Plane", MenuIcons.Plane, UiPlace.Centered(190f, 190f, 0f, -110f), MenuLook.Gold);

@@ -46,7 +46,7 @@ public static class LogoScene
     private static void BuildLogo(Scene scene)
     {
         var canvas = UiBuilder.Canvas(scene, "Logo Canvas").Node;
-        UiBuilder.Panel(canvas, "Backdrop", UiPlace.Fill(), new UiColor(0.06f, 0.09f, 0.18f), 0f);
+        MenuWidgets.Backdrop(canvas, "Backdrop", new UiColor(0.06f, 0.09f, 0.18f));
         MenuWidgets.Icon(canvas, "Glow", MenuIcons.Disc, UiPlace.Centered(640f, 640f, 0f, -30f), new UiColor(0.3f, 0.45f, 0.9f, 0.16f));
         var badge = UiBuilder.Panel(canvas, "Badge", UiPlace.Centered(200f, 200f, 0f, -90f), MenuLook.Gold, 100f);
         badge.BorderColor = UiColor.White;
@@ -57,7 +57,7 @@ public static class LogoScene
 
         // The cover in front of the logo, driven by the preloader.
         var cover = UiBuilder.Canvas(scene, "Cover", sortOrder: 5).Node;
-        UiBuilder.Panel(cover, "Black", UiPlace.Fill(), UiColor.Black, 0f).RaycastTarget = false;
+        MenuWidgets.Backdrop(cover, "Black", UiColor.Black).RaycastTarget = false;
         UiBuilder.Fading(cover, opacity: 1f, fadeSeconds: 0f);
     }
 }

@@ -1,3 +1,4 @@
+using Citywing.Game.Scenes.Parts;
 using Citywing.Host.Scenes;
 using Citywing.Host.UI;
 using Citywing.Menus.FrontEnd;
@@ -15,7 +16,7 @@ public static class MenuEntryScene
     public static void Build(Scene scene)
     {
         var canvas = UiBuilder.Canvas(scene, "Canvas").Node;
-        UiBuilder.Panel(canvas, "Black", UiPlace.Fill(), UiColor.Black, 0f);
+        MenuWidgets.Backdrop(canvas, "Black", UiColor.Black);
         scene.CreateNode("StartScreen").AddComponent(new StartScreen { levelName = GarageScene.Name });
     }
 }

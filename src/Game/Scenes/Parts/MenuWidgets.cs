@@ -91,8 +91,15 @@ public static class MenuWidgets
     }
 
     /// <summary>A full-screen dim layer that also keeps clicks from the screen below.</summary>
-    public static Panel Shade(Node parent, string name = "Shade") =>
-        UiBuilder.Panel(parent, name, UiPlace.Fill(), MenuLook.Shade, 0f);
+    public static Panel Shade(Node parent, string name = "Shade") => Backdrop(parent, name, MenuLook.Shade);
+
+    /// <summary>A full-screen plain colour without corners or border.</summary>
+    public static Panel Backdrop(Node parent, string name, UiColor color)
+    {
+        var panel = UiBuilder.Panel(parent, name, UiPlace.Fill(), color, 0f);
+        panel.BorderWidth = 0f;
+        return panel;
+    }
 
     /// <summary>The child "Content" of a window made by <see cref="Window"/>.</summary>
     public static Node Content(Panel window) => window.Node.FindChild("Content")!;
