@@ -1,11 +1,12 @@
 using Citywing.Flight.Aircraft;
 using Citywing.Flight.Parts;
+using Citywing.Flight.Wind;
 
 namespace Citywing.Flight.Tests;
 
 /// <summary>
 /// Base of the tests in <see cref="FlightStaticsCollection"/>: every test starts and ends with the
-/// statics at their process-start values.
+/// statics (aircraft, registry, wind) at their process-start values.
 /// </summary>
 public abstract class FlightStatics : IDisposable
 {
@@ -28,5 +29,16 @@ public abstract class FlightStatics : IDisposable
         GAircraft.isSimulationPaused = false;
         GAircraft.isPhysicsPaused = false;
         GPivot.anyPivots = null;
+        GWindBasic.windManager = null;
+        GWindBasic.globalWindSpeed = Vector3.Zero;
+        GWindBasic.blowSource = Vector3.Zero;
+        GWindBasic.blowPeak = 0f;
+        GWindBasic.blowAmmount = 0f;
+        GWindBasic.blowDuration = 0f;
+        GWindBasic.blowTime = 1f;
+        GWindBasic.blowLastTime = 0f;
+        GWindBasic.blowFrequency = 1f;
+        GWindBasic.blowDistanceExponent = 1.5f;
+        GWindBasic.windClock = null;
     }
 }
