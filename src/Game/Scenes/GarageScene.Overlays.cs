@@ -49,7 +49,6 @@ public static partial class GarageScene
         // Its own canvas above the menus, so nothing can be pressed while a level loads.
         var node = garage.Scene.CreateNode("Loading");
         UiBuilder.Canvas(node, sortOrder: 10);
-        garage.Loading = node;
         MenuWidgets.Backdrop(node, "Backdrop", new UiColor(0.05f, 0.08f, 0.16f, 1f));
         var glow = MenuWidgets.Icon(node, "Glow", MenuIcons.Disc, UiPlace.Centered(520f, 520f, 0f, -60f), new UiColor(0.25f, 0.4f, 0.8f, 0.18f));
         glow.RaycastTarget = false;

@@ -1,4 +1,5 @@
 using Citywing.Host;
+using Citywing.Host.Audio.Synth;
 using Citywing.Host.Scenes;
 using Citywing.Host.UI;
 using Citywing.Menus.FrontEnd;
@@ -68,8 +69,6 @@ public static partial class GarageScene
 
         public Node SettingsPanel { get; set; } = null!;
 
-        public Node Loading { get; set; } = null!;
-
         public Node CoinsGranted { get; set; } = null!;
 
         public Node QuitConfirm { get; set; } = null!;
@@ -122,5 +121,12 @@ public static partial class GarageScene
             }
         });
         menu.nextbutt = next;
+
+        // Every button of the menus clicks on the effects source, whose volume the settings set.
+        var click = SoundLibrary.Click();
+        foreach (var button in garage.Canvas.GetComponentsInChildren<Button>(includeInactive: true))
+        {
+            button.OnClick.Add(() => garage.Effects.PlayOneShot(click));
+        }
     }
 }
