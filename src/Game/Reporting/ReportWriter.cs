@@ -15,7 +15,9 @@ public static class ReportWriter
     {
         var report = engine.CollectReport();
         using var buffer = new MemoryStream();
-        using (var json = new Utf8JsonWriter(buffer))
+        // Relaxed escaping keeps the saved record's XML readable; the line goes to a console, not a page.
+        var settings = new JsonWriterOptions { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+        using (var json = new Utf8JsonWriter(buffer, settings))
         {
             json.WriteStartObject();
             json.WriteString("scene", engine.Scenes.ActiveName);

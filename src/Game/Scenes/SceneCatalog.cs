@@ -13,6 +13,8 @@ public static class SceneCatalog
         var scenes = new List<(string Name, Action<Citywing.Host.Scenes.Scene> Build)>
         {
             (LogoScene.Name, LogoScene.Build),
+            (MenuEntryScene.Name, MenuEntryScene.Build),
+            (GarageScene.Name, GarageScene.Build),
             (FreeFlightScene.Name, FreeFlightScene.Build),
         };
         foreach (var (name, build) in scenes)
