@@ -1,0 +1,137 @@
+using Citywing.Host;
+using Citywing.Host.Input;
+using Citywing.Host.UI;
+
+namespace Citywing.Mission.Arcade;
+
+/// <summary>
+/// The on-screen controls for a desktop player: arrow keys or WASD hold the four steering
+/// buttons, Shift the boost, Space the brake; the mouse wheel, R and F, Page Up and Page Down
+/// or the pad's triggers move the throttle lever. The pad's stick and d-pad hold the steering
+/// buttons too; under tilt steering the stick (and the arrows) are the device tilt, and steering
+/// applies while one of them is held. It presses and lets go only what it pressed itself, so
+/// the on-screen buttons keep working beside it.
+/// </summary>
+public sealed class DesktopFlightControls : Component
+{
+    /// <summary>Lever travel per wheel notch.</summary>
+    public const float WheelStep = 0.1f;
+
+    /// <summary>Lever travel per second while a throttle key or trigger is held.</summary>
+    public const float KeyRate = 0.5f;
+
+    private const float StickThreshold = 0.5f;
+
+    public PlayerMotor? motor;
+    public Slider? throttle;
+
+    private bool _left;
+    private bool _right;
+    private bool _up;
+    private bool _down;
+    private bool _boost;
+    private bool _brake;
+    private bool _turn;
+
+    protected override void FrameTick()
+    {
+        if (motor == null || !motor.IsActiveAndEnabled)
+        {
+            return;
+        }
+
+        var pad = Input.Current.GamepadConnected ? Input.Current : null;
+        var stickX = pad?.GamepadAxes[(int)PadAxis.LeftX] ?? 0f;
+        var stickY = pad?.GamepadAxes[(int)PadAxis.LeftY] ?? 0f;
+        var left = Held(Key.Left, Key.A) || PadHeld(pad, PadButton.DpadLeft) || stickX < -StickThreshold;
+        var right = Held(Key.Right, Key.D) || PadHeld(pad, PadButton.DpadRight) || stickX > StickThreshold;
+        var up = Held(Key.Up, Key.W) || PadHeld(pad, PadButton.DpadUp) || stickY < -StickThreshold;
+        var down = Held(Key.Down, Key.S) || PadHeld(pad, PadButton.DpadDown) || stickY > StickThreshold;
+
+        if (ControlFlags.ButtonControl)
+        {
+            Steer(ref _left, left, motor.LeftControlDown, motor.LeftControlUp);
+            Steer(ref _right, right, motor.RightControlDown, motor.RightControlUp);
+            Steer(ref _up, up, motor.UpControlDown, motor.UpControlUp);
+            Steer(ref _down, down, motor.DownControlDown, motor.DownControlUp);
+        }
+        else
+        {
+            ReleaseButtons();
+        }
+
+        var tilting = ControlFlags.TiltControl && (Held(Key.Left, Key.Right) || Held(Key.Up, Key.Down) || MathF.Abs(stickX) > 0.2f || MathF.Abs(stickY) > 0.2f);
+        Steer(ref _turn, tilting, () => motor.donworup(true), () => motor.donworup(false));
+
+        var boost = Held(Key.LeftShift, Key.RightShift) || PadHeld(pad, PadButton.A) || PadHeld(pad, PadButton.RightBumper);
+        Steer(ref _boost, boost, motor.BoostDown, motor.BoostUp);
+        var brake = Held(Key.Space, Key.Space) || PadHeld(pad, PadButton.B) || PadHeld(pad, PadButton.LeftBumper);
+        Steer(ref _brake, brake, () => motor.brakedonw(true), () => motor.brakedonw(false));
+
+        MoveLever(pad);
+    }
+
+    protected override void OnDisable() => ReleaseButtons();
+
+    private void MoveLever(InputFrame? pad)
+    {
+        if (throttle is null)
+        {
+            return;
+        }
+
+        var change = Input.ScrollDelta * WheelStep;
+        var rate = 0f;
+        if (Held(Key.R, Key.PageUp))
+        {
+            rate += KeyRate;
+        }
+
+        if (Held(Key.F, Key.PageDown))
+        {
+            rate -= KeyRate;
+        }
+
+        if (pad is not null)
+        {
+            rate += KeyRate * (Trigger(pad, PadAxis.RightTrigger) - Trigger(pad, PadAxis.LeftTrigger));
+        }
+
+        change += rate * Time.DeltaTime;
+        if (change != 0f)
+        {
+            throttle.Value = Math.Clamp(throttle.Value + change, throttle.MinValue, throttle.MaxValue);
+        }
+    }
+
+    private void ReleaseButtons()
+    {
+        if (motor == null)
+        {
+            return;
+        }
+
+        Steer(ref _left, false, motor.LeftControlDown, motor.LeftControlUp);
+        Steer(ref _right, false, motor.RightControlDown, motor.RightControlUp);
+        Steer(ref _up, false, motor.UpControlDown, motor.UpControlUp);
+        Steer(ref _down, false, motor.DownControlDown, motor.DownControlUp);
+    }
+
+    private static void Steer(ref bool pressed, bool held, Action down, Action up)
+    {
+        if (held == pressed)
+        {
+            return;
+        }
+
+        pressed = held;
+        (held ? down : up)();
+    }
+
+    private bool Held(Key a, Key b) => Input.GetKey(a) || Input.GetKey(b);
+
+    private static bool PadHeld(InputFrame? pad, PadButton button) => pad is not null && pad.GamepadButtons[(int)button];
+
+    // Triggers rest at −1 on some pads and at 0 on others; either way only a pull counts.
+    private static float Trigger(InputFrame pad, PadAxis axis) => Math.Clamp(pad.GamepadAxes[(int)axis], 0f, 1f);
+}
