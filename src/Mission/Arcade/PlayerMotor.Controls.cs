@@ -1,3 +1,5 @@
+using Citywing.Mission.Levels;
+
 namespace Citywing.Mission.Arcade;
 
 // The on-screen controls bound to the controller.
@@ -69,7 +71,7 @@ public sealed partial class PlayerMotor
 
     private void SetBoostAnimation(bool on)
     {
-        if (BoostButtonAnim?.GetComponent<PulseAnimator>() is { } animator)
+        if (BoostButtonAnim?.GetComponent<Animator>() is { } animator)
         {
             animator.Enabled = on;
         }
