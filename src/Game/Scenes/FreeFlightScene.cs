@@ -8,7 +8,7 @@ namespace Citywing.Game.Scenes;
 /// Free flight: a grass field with a runway, a city beside it, sky, haze and sun, seen by a
 /// camera that circles the airfield, with the frame rate in the corner.
 /// </summary>
-public static class FreeFlightScene
+public static partial class FreeFlightScene
 {
     public const string Name = "FreeFlight";
 
@@ -42,6 +42,7 @@ public static class FreeFlightScene
 
         BuildSky(scene);
         BuildCamera(scene);
+        BuildAircraft(scene);
         scene.CreateNode("Frame rate").AddComponent<FrameRateReadout>();
     }
 
