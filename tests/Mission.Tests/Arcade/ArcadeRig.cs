@@ -68,6 +68,9 @@ internal sealed class ArcadeRig : IDisposable
             Planeheight = [.. Enumerable.Repeat(GearHeight, LevelCount)],
         });
 
+        // Only its height table is wanted here, not the level's timer and targets.
+        levels.Enabled = false;
+
         var canvas = UiBuilder.Canvas(scene, "ControlCanvas");
         // In a corner, clear of the pointer the steering tests press in the middle.
         Lever = UiBuilder.Slider(canvas.Node, "Throttle", UiPlace.At(UiAnchor.BottomLeft, new Vector2(20f, -20f), new Vector2(200f, 40f)));
