@@ -1,4 +1,6 @@
 using Citywing.Flight.Aircraft;
+using Citywing.Flight.Parts;
+using Citywing.Host.Physics;
 
 namespace Citywing.Flight.Tests.Aircraft;
 
@@ -71,6 +73,35 @@ public sealed class LiftAndDragElementTests : FlightStatics
         Assert.Equal(8.660254f, rig.Aircraft.tmp_z, 3);
         AssertNear(-598f * up, rig.Element.drag, "drag");
         AssertNear(35.88f * up, rig.Element.lift, "lift");
+    }
+
+    [Fact]
+    public void Component_FieldsChangedBetweenSteps_TakeEffectOnTheNext()
+    {
+        using var engine = TestScenes.WithFlyingAircraft(
+            out var aircraft, root =>
+            {
+                var node = root.AddChild("wing");
+                node.LocalScale = WingSize;
+                node.AddComponent<GSurface>();
+            },
+            new GAircraft { globalDebugNodes = false, kineticsSurfaceMethod = GAircraft.TSurfaceMethod.rigidbodyGetPointVelocity });
+        engine.RunFrame();
+        var surface = aircraft.surfaces![0];
+        aircraft.Node.GetComponent<RigidBody>()!.Velocity = new Vector3(0f, -10f, 10f);
+
+        aircraft.ProcessLiftnDrag();
+        AssertNear(new Vector3(0f, 2392f, 0f), surface.drag, "default drag");
+        AssertNear(new Vector3(0f, 47.84f, 0f), surface.lift, "default lift");
+
+        // A custom Z- face takes the component's own coefficient: 0.3 instead of the default 0.1;
+        // a plane Y- face drags with 1.15.
+        surface.shapeZNegative = GSurface.TSurfaceShapeType.custom_shape;
+        surface.coefficientYLiftWhenZNegativeFlow = 0.3f;
+        surface.shapeYNegative = GSurface.TSurfaceShapeType.plane;
+        aircraft.ProcessLiftnDrag();
+        AssertNear(new Vector3(0f, 2750.8f, 0f), surface.drag, "plane drag");
+        AssertNear(new Vector3(0f, 143.52f, 0f), surface.lift, "custom lift");
     }
 
     [Fact]
