@@ -96,7 +96,8 @@ public partial class GAircraft
         }
     }
 
-    // Steps 4 to 19 of an element, on the working copy; drag and lift are left unfiltered.
+    // Wash, airflow, ground effect, analysis, forces, limits and the force line, on the working
+    // copy; drag and lift are left unfiltered for the caller to filter into the element.
     private void ComputeElement(Node node)
     {
         var position = node.Position;
