@@ -67,7 +67,8 @@ public sealed partial class PhysicsWorld
     internal bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, PhysicsBody? ignore, out RaycastHit hit)
     {
         hit = default;
-        var hits = new List<RaycastHit>(2);
+        var hits = _nearestHits;
+        hits.Clear();
         CastRay(origin, direction, maxDistance, layerMask, ignore, hits, nearestOnly: true);
         if (hits.Count == 0)
         {
@@ -83,6 +84,7 @@ public sealed partial class PhysicsWorld
             }
         }
 
+        hits.Clear();
         return true;
     }
 
@@ -119,56 +121,79 @@ public sealed partial class PhysicsWorld
 
         var dir = direction / length;
         var max = MathF.Min(maxDistance, LongestRay);
-        var o = origin.ToJ();
-        var d = dir.ToJ();
 
-        bool Pre(IDynamicTreeProxy proxy)
+        // The filters read the ray from fields and are bound once: the aircraft's ground probe
+        // casts every physics step, and a step must not allocate.
+        _ray = new RayState(origin, dir, max, layerMask, ignore, hits, nearestOnly);
+        _rayPre ??= RayPre;
+        _rayPost ??= RayPost;
+        try
         {
-            if (proxy is not IColliderShape { Collider: var collider } || collider.IsTrigger || !InMask(collider, layerMask)
-                || (ignore is not null && ReferenceEquals(collider.Body, ignore)))
+            if (Jitter.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), max, _rayPre, _rayPost, out var proxy, out var normal, out var lambda)
+                && proxy is not null)
             {
-                return false;
+                hits.Add(MakeHit(proxy, origin, dir, lambda, normal));
             }
+        }
+        finally
+        {
+            _ray = default;
+        }
+    }
 
-            if (proxy is ColliderTriangleShape triangle)
-            {
-                if (RayTriangle(triangle, origin, dir, max, out var hit))
-                {
-                    hits.Add(hit);
-                }
-
-                return false;
-            }
-
-            return true;
+    private bool RayPre(IDynamicTreeProxy proxy)
+    {
+        ref readonly var ray = ref _ray;
+        if (proxy is not IColliderShape { Collider: var collider } || collider.IsTrigger || !InMask(collider, ray.LayerMask)
+            || (ray.Ignore is not null && ReferenceEquals(collider.Body, ray.Ignore)))
+        {
+            return false;
         }
 
-        bool Post(DynamicTree.RayCastResult result)
+        if (proxy is ColliderTriangleShape triangle)
         {
-            // Lambda 0 with no normal: the ray starts inside this shape.
-            if (result.Lambda <= 0f && result.Normal.LengthSquared() < 1e-12f)
+            if (RayTriangle(triangle, ray.Origin, ray.Direction, ray.MaxDistance, out var hit))
             {
-                return false;
-            }
-
-            if (nearestOnly)
-            {
-                return true;
-            }
-
-            if (result.Entity is { } entity)
-            {
-                hits.Add(MakeHit(entity, origin, dir, result.Lambda, result.Normal));
+                ray.Hits!.Add(hit);
             }
 
             return false;
         }
 
-        if (Jitter.DynamicTree.RayCast(o, d, max, Pre, Post, out var proxy, out var normal, out var lambda) && proxy is not null)
-        {
-            hits.Add(MakeHit(proxy, origin, dir, lambda, normal));
-        }
+        return true;
     }
+
+    private bool RayPost(DynamicTree.RayCastResult result)
+    {
+        ref readonly var ray = ref _ray;
+
+        // Lambda 0 with no normal: the ray starts inside this shape.
+        if (result.Lambda <= 0f && result.Normal.LengthSquared() < 1e-12f)
+        {
+            return false;
+        }
+
+        if (ray.NearestOnly)
+        {
+            return true;
+        }
+
+        if (result.Entity is { } entity)
+        {
+            ray.Hits!.Add(MakeHit(entity, ray.Origin, ray.Direction, result.Lambda, result.Normal));
+        }
+
+        return false;
+    }
+
+    private readonly List<RaycastHit> _nearestHits = new(4);
+    private RayState _ray;
+    private DynamicTree.RayCastFilterPre? _rayPre;
+    private DynamicTree.RayCastFilterPost? _rayPost;
+
+    /// <summary>The ray being cast, read by the tree's filters.</summary>
+    private readonly record struct RayState(
+        Vector3 Origin, Vector3 Direction, float MaxDistance, int LayerMask, PhysicsBody? Ignore, List<RaycastHit>? Hits, bool NearestOnly);
 
     private static RaycastHit MakeHit(IDynamicTreeProxy proxy, Vector3 origin, Vector3 dir, float lambda, JVector normal)
     {
