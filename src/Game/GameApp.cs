@@ -1,3 +1,4 @@
+using Citywing.Game.Aircraft;
 using Citywing.Game.Cli;
 using Citywing.Game.Reporting;
 using Citywing.Game.Scenes;
@@ -23,6 +24,12 @@ public static class GameApp
         {
             stdout.WriteLine(GameOptions.HelpText());
             return 0;
+        }
+
+        if (options.Aircraft is { } aircraft && !AircraftCatalog.Contains(aircraft))
+        {
+            stderr.WriteLine($"citywing: no aircraft \"{aircraft}\"; there are {string.Join(", ", AircraftCatalog.Names)}");
+            return 2;
         }
 
         IPlatform platform;

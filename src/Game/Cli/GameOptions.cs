@@ -29,6 +29,8 @@ public sealed class GameOptions
 
     public bool FrameTimes { get; private set; }
 
+    public bool ForceLines { get; private set; }
+
     public int Seed { get; private set; } = 20261223;
 
     /// <summary>Every option with its argument and what it does, as --help prints them.</summary>
@@ -46,6 +48,7 @@ public sealed class GameOptions
         ("--mute", "play no sound"),
         ("--aircraft NAME", "aircraft of the \"FreeFlight\" scene (default \"glider\")"),
         ("--seed N", "seed of the game's random numbers"),
+        ("--force-lines", "start \"FreeFlight\" with the aerodynamic force lines shown (F toggles them)"),
         ("--frame-times", "print the mean and worst frame time at exit (window only)"),
     ];
 
@@ -103,6 +106,9 @@ public sealed class GameOptions
                         break;
                     case "--aircraft":
                         options.Aircraft = Value();
+                        break;
+                    case "--force-lines":
+                        options.ForceLines = true;
                         break;
                     case "--frame-times":
                         options.FrameTimes = true;

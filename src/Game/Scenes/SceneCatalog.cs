@@ -1,3 +1,4 @@
+using Citywing.Game.Aircraft;
 using Citywing.Game.Cli;
 using Citywing.Host;
 
@@ -10,6 +11,8 @@ public static class SceneCatalog
 
     public static void RegisterAll(Engine engine, GameOptions options)
     {
+        FreeFlightScene.AircraftName = options.Aircraft ?? Glider.Name;
+        FreeFlightScene.ShowForceLines = options.ForceLines;
         var scenes = new List<(string Name, Action<Citywing.Host.Scenes.Scene> Build)>
         {
             (LogoScene.Name, LogoScene.Build),
