@@ -88,8 +88,7 @@ public sealed class GliderFlightTests : FlightStaticsReset
     [Fact]
     public void ForceLines_SceneChoice_StartsThemShown()
     {
-        FreeFlightScene.ShowForceLines = true;
-        using var engine = FreeFlight();
+        using var engine = FreeFlight("--force-lines");
 
         Assert.True(engine.FindComponent<GAircraft>()!.globalRenderForceVectors);
     }
@@ -97,8 +96,7 @@ public sealed class GliderFlightTests : FlightStaticsReset
     [Fact]
     public void Scene_UnknownAircraft_FliesTheGliderWithAWarning()
     {
-        FreeFlightScene.AircraftName = "zeppelin";
-        using var engine = FreeFlight();
+        using var engine = FreeFlight("--aircraft", "zeppelin");
 
         Assert.Equal(Glider.Name, engine.FindComponent<GAircraft>()!.Node.Name);
         Assert.Contains(engine.Log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("zeppelin", StringComparison.Ordinal));
@@ -129,10 +127,10 @@ public sealed class GliderFlightTests : FlightStaticsReset
         Assert.True((bool)flight["recorded"]!);
     }
 
-    private static Engine FreeFlight()
+    private static Engine FreeFlight(params string[] options)
     {
         var engine = HeadlessEngine.Create();
-        SceneCatalog.RegisterAll(engine, GameOptions.Parse(["--headless"], out _)!);
+        SceneCatalog.RegisterAll(engine, GameOptions.Parse(["--headless", .. options], out _)!);
         engine.Scenes.LoadNow(FreeFlightScene.Name);
         engine.RunFrame();
         return engine;
