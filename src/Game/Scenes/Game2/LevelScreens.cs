@@ -1,0 +1,71 @@
+using Citywing.Game.Content.Icons;
+using Citywing.Game.Scenes.Parts;
+using Citywing.Host;
+using Citywing.Host.Scenes;
+using Citywing.Host.UI;
+using Citywing.Menus.Options;
+
+namespace Citywing.Game.Scenes.Game2;
+
+/// <summary>
+/// The level's result and pause screens over everything else, with the pause menu behind their
+/// buttons: next level, retry, the level list and the way back to the menu.
+/// </summary>
+internal sealed class LevelScreens
+{
+    public const int SortOrder = 30;
+
+    public required Node Root { get; init; }
+
+    public required Node Win { get; init; }
+
+    public required Node Loss { get; init; }
+
+    public required Node Pause { get; init; }
+
+    public required PauseMenu Menu { get; init; }
+
+    public required Button Next { get; init; }
+
+    public required Button Retry { get; init; }
+
+    public required Button Resume { get; init; }
+
+    public static LevelScreens Build(Scene scene, string levelTitle, PauseMenu menu, Node crashScreen)
+    {
+        var root = UiBuilder.Canvas(scene, "Screens", SortOrder).Node;
+
+        var win = Screen(root, "WinCanvas", "Level complete!", out var winBody);
+        MenuWidgets.Label(winBody, "Subtitle", levelTitle, UiPlace.At(UiAnchor.Top, new Vector2(0f, 6f), new Vector2(560f, 44f)), 32f);
+        MenuWidgets.Icon(winBody, "Star", MenuIcons.Star, UiPlace.At(UiAnchor.Top, new Vector2(0f, 60f), new Vector2(96f, 96f)), new UiColor(1f, 0.84f, 0.3f));
+        var next = MenuWidgets.IconButton(winBody, "Next", "Next level", MenuIcons.Play, Row(0), menu.Next, MenuLook.Play);
+        MenuWidgets.IconButton(winBody, "Retry", "Fly again", MenuIcons.Back, Row(1), menu.Retry, MenuLook.Blue);
+        MenuWidgets.IconButton(winBody, "Menu", "Menu", MenuIcons.Close, Row(2), menu.Exit, MenuLook.Slate);
+
+        var loss = Screen(root, "LostCanvas", "Out of time!", out var lossBody);
+        MenuWidgets.Label(lossBody, "Subtitle", "The clock ran out before you landed.", UiPlace.At(UiAnchor.Top, new Vector2(0f, 6f), new Vector2(560f, 44f)), 28f);
+        var retry = MenuWidgets.IconButton(lossBody, "Retry", "Retry", MenuIcons.Back, Row(0), menu.Retry, MenuLook.Play);
+        MenuWidgets.IconButton(lossBody, "Levels", "Levels", MenuIcons.Star, Row(1), menu.Level, MenuLook.Blue);
+        MenuWidgets.IconButton(lossBody, "Menu", "Menu", MenuIcons.Close, Row(2), menu.Exit, MenuLook.Slate);
+
+        var pause = Screen(root, "PauseMenu", "Paused", out var pauseBody);
+        var resume = MenuWidgets.IconButton(pauseBody, "Resume", "Resume", MenuIcons.Play, Row(0), menu.Resume, MenuLook.Play);
+        MenuWidgets.IconButton(pauseBody, "Retry", "Restart", MenuIcons.Back, Row(1), menu.Retry, MenuLook.Blue);
+        MenuWidgets.IconButton(pauseBody, "Menu", "Menu", MenuIcons.Close, Row(2), menu.Exit, MenuLook.Slate);
+
+        menu.pauseMenu = pause;
+        root.AddComponent(new ResultGuard { Menu = menu, Screens = [win, loss, crashScreen] });
+        return new LevelScreens { Root = root, Win = win, Loss = loss, Pause = pause, Menu = menu, Next = next, Retry = retry, Resume = resume };
+    }
+
+    private static UiPlace Row(int row) => UiPlace.At(UiAnchor.Top, new Vector2(0f, 176f + (row * 84f)), new Vector2(360f, 72f));
+
+    private static Node Screen(Node root, string name, string title, out Node body)
+    {
+        var shade = MenuWidgets.Shade(root, name);
+        var window = MenuWidgets.Window(shade.Node, "Window", title, UiPlace.Centered(640f, 520f), onClose: null);
+        body = MenuWidgets.Content(window);
+        shade.Node.SetActive(false);
+        return shade.Node;
+    }
+}
