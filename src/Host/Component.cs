@@ -42,12 +42,14 @@ public abstract partial class Component
             }
 
             _enabled = value;
-            Node.Engine?.RefreshComponent(this);
+
+            // A component may be switched off before it is added to a node.
+            Node?.Engine?.RefreshComponent(this);
         }
     }
 
     /// <summary>Enabled, on an active node, in a scene, and not destroyed.</summary>
-    public bool IsActiveAndEnabled => _enabled && !IsDestroyed && Node.Engine is not null && Node.ActiveInHierarchy;
+    public bool IsActiveAndEnabled => _enabled && !IsDestroyed && Node is { Engine: not null } node && node.ActiveInHierarchy;
 
     /// <summary>Lower orders run first within each callback; equal orders run in creation order.</summary>
     public virtual int ExecutionOrder => 0;

@@ -128,6 +128,17 @@ public sealed class LifecycleTests
         Assert.Equal(["a.wake", "a.enable", "a.begin", "a.physics", "a.tick", "a.late", "a.gui"], journal);
     }
 
+    [Fact]
+    public void ComponentDisabledBeforeItIsAdded_NeverEnables()
+    {
+        var journal = new List<string>();
+        using var engine = EngineWithScene(scene =>
+            scene.CreateNode("a").AddComponent(new Recorder { Journal = journal, Label = "a", Enabled = false }));
+        engine.RunFrame();
+
+        Assert.Equal(["a.wake"], journal);
+    }
+
     private sealed class Spawner : Component
     {
         public Template Template { get; set; } = null!;
