@@ -2,6 +2,7 @@ using Citywing.Game.Aircraft;
 using Citywing.Game.Cli;
 using Citywing.Game.Reporting;
 using Citywing.Game.Scenes;
+using Citywing.Game.Scenes.Game2;
 using Citywing.Host;
 using Citywing.Host.Backends;
 using Citywing.Host.Prefs;
@@ -60,7 +61,19 @@ public static class GameApp
         }
 
         engine.Log.Info($"Citywing {(platform.IsHeadless ? "headless" : "in a window")}, data in \"{engine.DataFolder}\", scene \"{options.Scene}\"");
-        engine.Scenes.LoadNow(options.Scene);
+        if (options.Autoplay)
+        {
+            Autopilot.Attach(engine, quitWhenDone: options.Headless);
+        }
+
+        if (options.Level is { } level)
+        {
+            Autopilot.StartLevel(engine, level);
+        }
+        else
+        {
+            engine.Scenes.LoadNow(options.Scene);
+        }
         if (options.Frames is { } frames)
         {
             engine.RunFrames(frames);

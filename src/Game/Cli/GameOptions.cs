@@ -31,6 +31,10 @@ public sealed class GameOptions
 
     public bool ForceLines { get; private set; }
 
+    public int? Level { get; private set; }
+
+    public bool Autoplay { get; private set; }
+
     public int Seed { get; private set; } = 20261223;
 
     /// <summary>Every option with its argument and what it does, as --help prints them.</summary>
@@ -48,6 +52,8 @@ public sealed class GameOptions
         ("--mute", "play no sound"),
         ("--aircraft NAME", "aircraft of the \"FreeFlight\" scene (default \"glider\")"),
         ("--seed N", "seed of the game's random numbers"),
+        ("--level N", "start level N (0 to 9) straight away, with the store as the menu leaves it"),
+        ("--autoplay", "a pilot flies the levels; headless, the run ends when the level is won or lost"),
         ("--force-lines", "start \"FreeFlight\" with the aerodynamic force lines shown (F toggles them)"),
         ("--frame-times", "print the mean and worst frame time at exit (window only)"),
     ];
@@ -107,6 +113,12 @@ public sealed class GameOptions
                     case "--aircraft":
                         options.Aircraft = Value();
                         break;
+                    case "--level":
+                        options.Level = LevelIndex(arg, Value());
+                        break;
+                    case "--autoplay":
+                        options.Autoplay = true;
+                        break;
                     case "--force-lines":
                         options.ForceLines = true;
                         break;
@@ -154,6 +166,12 @@ public sealed class GameOptions
         int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n > 0
             ? n
             : throw new FormatException($"{option} needs a whole number above 0, not \"{text}\"");
+
+    // An index beyond the level table is a configuration fault the level scene does not survive.
+    private static int LevelIndex(string option, string text) =>
+        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n >= 0 && n < Levels.LevelTable.Count
+            ? n
+            : throw new FormatException($"{option} needs a level from 0 to {Levels.LevelTable.Count - 1}, not \"{text}\"");
 
     private static double PositiveDouble(string option, string text) =>
         double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s > 0 && double.IsFinite(s)

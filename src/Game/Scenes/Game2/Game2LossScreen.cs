@@ -1,0 +1,28 @@
+using Citywing.Game.Content.Icons;
+using Citywing.Game.Scenes.Parts;
+using Citywing.Host;
+using Citywing.Host.Scenes;
+using Citywing.Host.UI;
+using Citywing.Menus.Options;
+
+namespace Citywing.Game.Scenes.Game2;
+
+/// <summary>The loss screen: shown over the frozen level after a crash, with retry and back to the menus.</summary>
+internal static class Game2LossScreen
+{
+    public static Node Build(Scene scene, PauseMenu pause)
+    {
+        var canvas = UiBuilder.Canvas(scene, "LostCanvas", sortOrder: 3).Node;
+        MenuWidgets.Backdrop(canvas, "Shade", MenuLook.Shade);
+        var card = UiBuilder.Panel(canvas, "Card", UiPlace.Centered(560f, 330f), MenuLook.Card, 24f);
+        UiBuilder.Text(card.Node, "Title", "CRASHED!", UiPlace.At(UiAnchor.Top, new Vector2(0f, 30f), new Vector2(500f, 70f)), 64f, color: UiColor.FromHex(0xFF6B5E));
+        UiBuilder.Text(card.Node, "Message", "Your plane hit an obstacle.", UiPlace.At(UiAnchor.Top, new Vector2(0f, 112f), new Vector2(500f, 40f)), 28f,
+            color: MenuLook.Muted);
+        MenuWidgets.IconButton(card.Node, "Retry", "RETRY", MenuIcons.Play, UiPlace.At(UiAnchor.Bottom, new Vector2(-130f, -36f), new Vector2(230f, 84f)),
+            pause.Retry, MenuLook.Play);
+        MenuWidgets.IconButton(card.Node, "Menu", "MENU", MenuIcons.Back, UiPlace.At(UiAnchor.Bottom, new Vector2(130f, -36f), new Vector2(230f, 84f)),
+            pause.Exit, MenuLook.Slate);
+        canvas.SetActive(false);
+        return canvas;
+    }
+}
