@@ -56,11 +56,11 @@ internal static class CityDistricts
             }
         }
 
-        var quarters = GroupIntoQuarters(root);
+        var halves = GroupIntoHalves(root);
         root.SetParent(parent, worldPositionStays: false);
-        foreach (var quarter in quarters)
+        foreach (var half in halves)
         {
-            StaticBatcher.Merge(quarter);
+            StaticBatcher.Merge(half);
         }
 
         var markings = new MeshKit($"{name} markings");
@@ -85,23 +85,24 @@ internal static class CityDistricts
         return root;
     }
 
-    // Four groups of blocks, merged each on its own, so a camera draws only the quarters it looks at.
-    private static List<Node> GroupIntoQuarters(Node root)
+    // The south and the north half of the blocks, merged each on its own: flying north over the
+    // city, the half behind is left out, while each more piece would cost a draw call per style.
+    private static List<Node> GroupIntoHalves(Node root)
     {
-        var quarters = new Dictionary<(bool East, bool North), Node>();
+        var halves = new Dictionary<bool, Node>();
         foreach (var block in root.Children.Where(c => c.Name.StartsWith("Block", StringComparison.Ordinal)).ToList())
         {
-            var key = (block.LocalPosition.X >= 0f, block.LocalPosition.Z >= 0f);
-            if (!quarters.TryGetValue(key, out var quarter))
+            var north = block.LocalPosition.Z >= 0f;
+            if (!halves.TryGetValue(north, out var half))
             {
-                quarter = root.AddChild($"Quarter {(key.Item1 ? "E" : "W")}{(key.Item2 ? "N" : "S")}");
-                quarters[key] = quarter;
+                half = root.AddChild(north ? "North half" : "South half");
+                halves[north] = half;
             }
 
-            block.SetParent(quarter, worldPositionStays: true);
+            block.SetParent(half, worldPositionStays: true);
         }
 
-        return [.. quarters.Values];
+        return [.. halves.Values];
     }
 
     // Towers in glass, the middle heights in offices and concrete, low streets in brick, plaster and stone.
@@ -184,7 +185,7 @@ internal static class CityDistricts
             {
                 var corner = new Vector3(
                     (-extent.X / 2f) + half + (i * pitch) + half - 1f, CityBuilder.StreetTop, (-extent.Y / 2f) + half + (j * pitch) + half - 1f);
-                posts.Box(corner, new Vector3(0.25f, LampHeight, 0.25f), Color.White);
+                posts.Cone(corner, 0.18f, LampHeight, Color.White, 3, 0.1f);
                 lamps.GlowCross(corner + new Vector3(0f, LampHeight + 0.3f, 0f), 5f, lampColor);
             }
         }

@@ -124,15 +124,14 @@ internal sealed class MeshKit
     }
 
     /// <summary>
-    /// Three crossed quads (two upright, one level) about a point: seen from any side it reads as
-    /// a round glow when drawn with a soft spot and an additive shader.
+    /// Two crossed upright quads about a point: seen from the side or from above at a slant it
+    /// reads as a round glow when drawn with a soft spot and an additive shader.
     /// </summary>
     public void GlowCross(Vector3 center, float size, Color color)
     {
         var h = size / 2f;
         Quad(center, new Vector3(h, 0f, 0f), new Vector3(0f, h, 0f), -Vector3.UnitZ, color);
         Quad(center, new Vector3(0f, 0f, h), new Vector3(0f, h, 0f), Vector3.UnitX, color);
-        Quad(center, new Vector3(h, 0f, 0f), new Vector3(0f, 0f, h), Vector3.UnitY, color);
     }
 
     /// <summary>Adds every vertex and triangle of a mesh moved by <paramref name="offset"/>.</summary>
