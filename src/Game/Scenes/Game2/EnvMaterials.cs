@@ -30,7 +30,7 @@ internal static class EnvMaterials
         Env.Hills => Mottled(env, new Color(0.94f, 1f, 0.71f), 0.16f, 6, 0.08f),
         Env.Rock => Mottled(env, new Color(0.86f, 0.82f, 0.78f), 0.22f, 8, 0.12f),
         Env.Soil => Furrows(env, new Color(0.98f, 0.75f, 0.47f)),
-        Env.Field => Mottled(env, new Color(0.72f, 0.9f, 0.62f), 0.14f, 4, 0.06f),
+        Env.Field => Mottled(env, new Color(0.8f, 0.86f, 0.7f), 0.14f, 4, 0.06f),
         Env.Runway => WorldTextures.Runway(Game2Layout.RunwayWidth, Game2Layout.RunwayLength),
         Env.Taxiway => Taxiway(),
         Env.Apron => Slabs(env, new Color(1f, 1f, 0.97f)),

@@ -1,3 +1,4 @@
+using Citywing.Game.Content.Icons;
 using Citywing.Host;
 using Citywing.Host.Drawing;
 using Citywing.Host.Scenes;
@@ -81,7 +82,7 @@ internal static class Game2Hud
 
         var distance = Label(canvas, "Distance", "0", UiPlace.At(UiAnchor.Top, new Vector2(0f, 86f), new Vector2(200f, 40f)), 32f);
         Label(canvas, "Keys", "Throttle R/F or wheel   Steer arrows or WASD   Boost Shift   Brake Space",
-            UiPlace.At(UiAnchor.Bottom, new Vector2(0f, -8f), new Vector2(900f, 26f)), 18f, color: new UiColor(1f, 1f, 1f, 0.6f));
+            UiPlace.At(UiAnchor.TopLeft, new Vector2(22f, 122f), new Vector2(640f, 24f)), 17f, TextAlignment.MiddleLeft, new UiColor(1f, 1f, 1f, 0.55f));
 
         return new Hud(canvas, left, right, up, down, boost, fill, gauge, anim, brake, throttle, buttonDrag, swipeDrag, steerArea, speed, height, distance);
     }
@@ -127,7 +128,7 @@ internal static class Game2Hud
         var face = UiBuilder.Panel(canvas, "Boost", place, ButtonFace, 65f);
         face.BorderColor = Accent;
         face.BorderWidth = 4f;
-        var fill = UiBuilder.Image(face.Node, "Fill", UiPlace.Fill(10f), Accent.WithAlpha(0.35f));
+        var fill = UiBuilder.Image(face.Node, "Fill", UiPlace.Fill(8f), Accent.WithAlpha(0.35f), MenuIcons.Disc);
         fill.Fill = ImageFill.Radial;
         fill.RaycastTarget = false;
         var icon = UiBuilder.Image(face.Node, "Icon", UiPlace.Fill(34f), UiColor.White, ControlIcons.Boost());

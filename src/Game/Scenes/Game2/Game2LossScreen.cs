@@ -10,9 +10,12 @@ namespace Citywing.Game.Scenes.Game2;
 /// <summary>The loss screen: shown over the frozen level after a crash, with retry and back to the menus.</summary>
 internal static class Game2LossScreen
 {
+    /// <summary>With the level's other result screens, above every prompt and control.</summary>
+    public const int SortOrder = 30;
+
     public static Node Build(Scene scene, PauseMenu pause)
     {
-        var canvas = UiBuilder.Canvas(scene, "LostCanvas", sortOrder: 3).Node;
+        var canvas = UiBuilder.Canvas(scene, "LostCanvas", SortOrder).Node;
         MenuWidgets.Backdrop(canvas, "Shade", MenuLook.Shade);
         var card = UiBuilder.Panel(canvas, "Card", UiPlace.Centered(560f, 330f), MenuLook.Card, 24f);
         UiBuilder.Text(card.Node, "Title", "CRASHED!", UiPlace.At(UiAnchor.Top, new Vector2(0f, 30f), new Vector2(500f, 70f)), 64f, color: UiColor.FromHex(0xFF6B5E));
