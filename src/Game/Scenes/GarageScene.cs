@@ -109,7 +109,9 @@ public static partial class GarageScene
 
         // The next-level request of a finished level: open the level panel and start the level
         // after the one just played, while the panel has one to offer.
-        var next = garage.LevelPanel.AddChild("NextLevel").AddComponent(new Button());
+        // It is pressed by the menu alone, never by the pointer: without a layout box it fills the
+        // panel, so it must not take the pointer or it swallows every click on the level panel.
+        var next = garage.LevelPanel.AddChild("NextLevel").AddComponent(new Button { RaycastTarget = false });
         next.OnClick.Add(() =>
         {
             garage.MainPanel.SetActive(false);

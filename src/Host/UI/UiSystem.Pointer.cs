@@ -38,6 +38,9 @@ public sealed partial class UiSystem
         return null;
     }
 
+    /// <summary>The selectable a press at a window position would reach, after the last layout.</summary>
+    public Selectable? SelectableAt(Vector2 screenPosition) => HandlerFor(HitTest(screenPosition));
+
     /// <summary>Lays out and hands out this frame's pointer events; runs once a frame (canvases call it first).</summary>
     public void Update()
     {

@@ -41,14 +41,6 @@ internal static class GameFlowHost
         return engine.Time.GameSeconds - start;
     }
 
-    /// <summary>Presses the button at a path of node names under a root of the loaded scene.</summary>
-    public static void Press(this Engine engine, string root, string path)
-    {
-        var node = engine.Scenes.Active.Roots.First(r => r.Name == root).FindChild(path)
-                   ?? throw new InvalidOperationException($"no button {root}/{path}");
-        node.GetComponent<Button>()!.RunClickActions();
-    }
-
     public static Node Node(this Engine engine, string root, string? path = null)
     {
         var node = engine.Scenes.Active.Roots.First(r => r.Name == root);

@@ -12,7 +12,7 @@ public sealed class GarageFlowTests
         using var engine = GameFlowHost.Start("Garage");
         engine.RunFrames(1);
 
-        engine.Press("Menu Canvas", "Main/Buttons/Hangar");
+        engine.Click("Menu Canvas", "Main/Buttons/Hangar");
         engine.RunFrames(2);
 
         Assert.Single(engine.FindAllWithTag(ArcadePlanes.Tag));
@@ -27,11 +27,11 @@ public sealed class GarageFlowTests
     {
         using var engine = GameFlowHost.Start("Garage");
         engine.RunFrames(1);
-        engine.Press("Menu Canvas", "Main/Buttons/Hangar");
+        engine.Click("Menu Canvas", "Main/Buttons/Hangar");
         engine.RunFrames(1);
 
-        engine.Press("Menu Canvas", "Planes/Next");
-        engine.Press("Menu Canvas", "Planes/Card/Buy");
+        engine.Click("Menu Canvas", "Planes/Next");
+        engine.Click("Menu Canvas", "Planes/Card/Buy");
         engine.RunFrames(1);
 
         Assert.True(engine.Node("Menu Canvas", "CoinStore").ActiveSelf);
@@ -46,13 +46,13 @@ public sealed class GarageFlowTests
         using var engine = GameFlowHost.Start("Garage");
         engine.RunFrames(1);
 
-        engine.Press("Menu Canvas", "Main/FreeCoins/Share");
+        engine.Click("Menu Canvas", "Main/FreeCoins/Share");
         Assert.True(engine.Node("Menu Canvas", "CoinsGranted").ActiveSelf);
-        engine.Press("Menu Canvas", "CoinsGranted/Window/Content/Ok");
-        engine.Press("Menu Canvas", "Main/Buttons/Hangar");
+        engine.Click("Menu Canvas", "CoinsGranted/Window/Content/Ok");
+        engine.Click("Menu Canvas", "Main/Buttons/Hangar");
         engine.RunFrames(1);
-        engine.Press("Menu Canvas", "Planes/Next");
-        engine.Press("Menu Canvas", "Planes/Card/Buy");
+        engine.Click("Menu Canvas", "Planes/Next");
+        engine.Click("Menu Canvas", "Planes/Card/Buy");
         engine.RunFrames(1);
 
         Assert.Equal(4000 - 2500, engine.Prefs.GetInt("Coins"));

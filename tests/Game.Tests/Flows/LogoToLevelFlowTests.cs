@@ -21,10 +21,10 @@ public sealed class LogoToLevelFlowTests
         var ads = AdsScript.instance!;
         Assert.True(ads.TopCenterBanner!.IsVisible);
 
-        engine.Press("Menu Canvas", "Main/Buttons/Play");
+        engine.Click("Menu Canvas", "Main/Buttons/Play");
         engine.RunFrames(1);
         Assert.True(engine.Node("Menu Canvas", "Levels").ActiveSelf);
-        engine.Press("Menu Canvas", "Levels/Content/Grid/Level0");
+        engine.Click("Menu Canvas", "Levels/Content/Grid/Level0");
 
         Assert.True(engine.Node("Loading").ActiveSelf);
         Assert.True(ads.BottomLeftLargeBanner!.IsShown);
@@ -43,8 +43,8 @@ public sealed class LogoToLevelFlowTests
         using var engine = GameFlowHost.Start("Garage");
         engine.RunFrames(2);
 
-        engine.Press("Menu Canvas", "Main/Buttons/Play");
-        engine.Press("Menu Canvas", "Levels/Content/Grid/Level1");
+        engine.Click("Menu Canvas", "Main/Buttons/Play");
+        engine.Click("Menu Canvas", "Levels/Content/Grid/Level1");
         engine.RunSeconds(2);
 
         Assert.False(engine.Node("Loading").ActiveSelf);

@@ -1,4 +1,5 @@
 using Citywing.Game.Scenes.Game2;
+using Citywing.Game.Tests.Flows;
 using Citywing.Host.Logging;
 using Citywing.Host.UI;
 using Citywing.Mission.Levels;
@@ -75,7 +76,7 @@ public sealed class LevelFlowTests : LevelHost
         var cube = engine.FindComponent<TriggerCube>()!;
         engine.RunSeconds(10);
 
-        cube.SkipButton!.GetComponent<Button>()!.RunClickActions();
+        engine.Click(cube.SkipButton!.GetComponent<Button>()!);
         engine.RunSeconds(3.6);
         var tutorial = cube.TutorialPanel!;
         Assert.True(tutorial.ActiveSelf);
@@ -84,7 +85,7 @@ public sealed class LevelFlowTests : LevelHost
         for (var page = 0; page < 13; page++)
         {
             Assert.True(tutorial.ActiveSelf);
-            next.RunClickActions();
+            engine.Click(next);
         }
 
         Assert.False(tutorial.ActiveSelf);
@@ -120,7 +121,8 @@ public sealed class LevelFlowTests : LevelHost
         var lost = Root(engine, "Screens").FindChild("LostCanvas")!;
         Assert.True(lost.ActiveSelf);
         Assert.Equal(0f, engine.Time.TimeScale);
-        Press(engine, "ControlCanvas", "Pause");
+        // The loss screen lies over the pause button: a press where it was opens nothing.
+        engine.ClickAt(Pointer.CentreOf(Root(engine, "ControlCanvas").FindChild("Pause")!.GetComponent<Button>()!));
         engine.RunFrames(2);
         Assert.False(Root(engine, "Screens").FindChild("PauseMenu")!.ActiveSelf);
 
@@ -149,6 +151,5 @@ public sealed class LevelFlowTests : LevelHost
         Assert.True(Root(engine, "ControlCanvas").ActiveSelf);
     }
 
-    private static void Press(Host.Engine engine, string root, string path) =>
-        Root(engine, root).FindChild(path)!.GetComponent<Button>()!.RunClickActions();
+    private static void Press(Host.Engine engine, string root, string path) => engine.Click(root, path);
 }
