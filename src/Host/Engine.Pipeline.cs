@@ -1,9 +1,9 @@
 namespace Citywing.Host;
 
 // The frame pipeline. Stages run in this order every frame:
-//   1. input snapshot
+//   1. input snapshot, then the ad service's events (loads due, callbacks, its overlay)
 //   2. physics steps of 0.02 s (accumulator, at most 5 a frame): components, world, contacts
-//   3. frame ticks
+//   3. interface layout and pointer dispatch, so frame ticks see this frame's clicks; frame ticks
 //   4. due waiting routines, delayed calls and delayed destructions
 //   5. late frame ticks
 //   6. drawing: 3-D and retained interface, then the immediate-mode pass
@@ -23,7 +23,9 @@ public sealed partial class Engine
     {
         AdvanceClocks(Platform.WaitForNextFrame());
         TakeInputSnapshot();
+        DeliverAdEvents();
         RunPhysicsSteps();
+        DispatchInterface();
         RunFrameTicks();
         RunDueWaits();
         RunLateFrameTicks();
@@ -51,6 +53,10 @@ public sealed partial class Engine
     }
 
     private readonly Input.InputFrame _inputFrame = new();
+
+    private void DeliverAdEvents() => _ads?.RunFrame();
+
+    private void DispatchInterface() => _ui?.Update();
 
     private void RunPhysicsSteps()
     {

@@ -30,7 +30,6 @@ public sealed partial class AdsService
         _engine = engine;
         Mobile = new MobileAdService(this);
         Video = new VideoAdService(this);
-        engine.Input.SnapshotTaken += Update;
     }
 
     /// <summary>Banners, interstitials and rewarded videos.</summary>
@@ -116,8 +115,8 @@ public sealed partial class AdsService
 
     internal int NextHouseAd() => _nextHouseAd++;
 
-    /// <summary>Once a frame: due loads, queued events, the overlay's clock and its close button.</summary>
-    private void Update()
+    /// <summary>Once a frame, after the input snapshot: due loads, queued events, the overlay's clock and its close button.</summary>
+    internal void RunFrame()
     {
         var seconds = _engine.Time.UnscaledDeltaTime;
         var deliveries = _deliveries.ToArray();

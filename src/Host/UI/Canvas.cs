@@ -16,9 +16,6 @@ public sealed class Canvas : Component
     /// <summary>Higher orders draw above lower ones and take the pointer first.</summary>
     public int SortOrder { get; set; }
 
-    /// <summary>Pointer events are handed out before any other frame tick, so game code sees this frame's clicks.</summary>
-    public override int ExecutionOrder => -10000;
-
     /// <summary>Window pixels per canvas unit for a window size.</summary>
     public static float ScaleFor(Vector2 screenSize)
     {
@@ -32,5 +29,6 @@ public sealed class Canvas : Component
     /// <summary>The canvas size in canvas units now.</summary>
     public Vector2 Size => Engine.Ui.ScreenSize / Scale;
 
-    protected internal override void FrameTick() => Engine.Ui.Update();
+    // The engine lays out and dispatches the interface once it exists; the first canvas brings it up.
+    protected internal override void Wake() => _ = Engine.Ui;
 }

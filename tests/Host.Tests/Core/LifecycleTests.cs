@@ -34,6 +34,33 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void Frame_AdEventsAndPointerDispatch_RunAsTheirOwnStagesInOrder()
+    {
+        // Ad events come right after the input snapshot, pointer clicks after the physics steps and
+        // before every frame tick, even one that asks to run first of all.
+        var journal = new List<string>();
+        using var engine = EngineWithScene(scene =>
+        {
+            scene.CreateNode("first").AddComponent(new FirstOfAll { Journal = journal });
+            scene.CreateNode("a").AddComponent(new Recorder { Journal = journal, Label = "a" });
+            var canvas = Citywing.Host.UI.UiBuilder.Canvas(scene, "Canvas").Node;
+            Citywing.Host.UI.UiBuilder.Button(canvas, "B", "Go", Citywing.Host.UI.UiPlace.Centered(200f, 100f)).OnClick.Add(() => journal.Add("click"));
+        });
+        engine.Ads.LoadDelaySeconds = 0;
+        var ad = engine.Ads.Mobile.CreateInterstitial("unit");
+        ad.Loaded += () => journal.Add("ad.loaded");
+        engine.RunFrame();
+        ad.LoadAd(new Citywing.Host.Ads.AdRequest());
+        engine.Headless().Script.PointerPosition = new System.Numerics.Vector2(640f, 360f);
+        engine.Headless().Script.Click();
+        journal.Clear();
+
+        engine.RunFrame();
+
+        Assert.Equal(["ad.loaded", "a.physics", "click", "first.tick", "a.tick", "a.late", "a.gui"], journal);
+    }
+
+    [Fact]
     public void Builder_SetsFieldsAfterAddComponent_WakeSeesThem()
     {
         // Wake waits for the builder to finish, so fields set after AddComponent are in place.
@@ -155,6 +182,15 @@ public sealed class LifecycleTests
             Journal.Add("spawn");
             Engine.Instantiate(Template);
         }
+    }
+
+    private sealed class FirstOfAll : Component
+    {
+        public List<string> Journal { get; set; } = [];
+
+        public override int ExecutionOrder => int.MinValue;
+
+        protected internal override void FrameTick() => Journal.Add("first.tick");
     }
 
     private sealed class EarlyRecorder : Component
