@@ -153,6 +153,7 @@ public sealed partial class Engine
             Prefs.FlushIfDirty();
         }
 
+        FlushComponentErrors(force: false);
         Log.Flush();
     }
 }

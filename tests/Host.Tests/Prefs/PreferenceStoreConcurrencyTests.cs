@@ -1,10 +1,11 @@
 using System.Diagnostics;
 using System.Globalization;
 using Citywing.Host.Prefs;
+using Xunit.Abstractions;
 
 namespace Citywing.Host.Tests.Prefs;
 
-public sealed class PreferenceStoreConcurrencyTests
+public sealed class PreferenceStoreConcurrencyTests(ITestOutputHelper output)
 {
     private static readonly TimeSpan RunFor = TimeSpan.FromSeconds(10);
 
@@ -38,25 +39,29 @@ public sealed class PreferenceStoreConcurrencyTests
                 {
                     continue; // before the first write only: a rename never leaves the name empty
                 }
+                catch (IOException e)
+                {
+                    // A writer still holding the file it renamed: the game would set such a store aside.
+                    reads++;
+                    bad.Add(e.Message);
+                    continue;
+                }
 
                 reads++;
                 if (ReadWhole(bytes) is { } counter)
                 {
                     counters.Add(counter);
                 }
-                else if (bad.Count < 5)
+                else
                 {
                     bad.Add(bytes.Length == 0 ? "empty" : $"{bytes.Length} bytes that do not parse whole");
                 }
-                else
-                {
-                    bad.Add("");
-                }
             }
 
+            output.WriteLine($"{reads} reads, {counters.Count} distinct stores, {bad.Count} bad");
             Assert.True(reads > 1000, $"only {reads} reads");
             Assert.True(counters.Count > 100, $"only {counters.Count} distinct stores seen");
-            Assert.True(bad.Count == 0, $"{bad.Count} bad reads of {reads}: {string.Join(", ", bad.Where(b => b.Length > 0))}");
+            Assert.True(bad.Count == 0, $"{bad.Count} bad reads of {reads}: {string.Join("; ", bad.GroupBy(b => b).Select(g => $"{g.Count()} x {g.Key}"))}");
         }
         finally
         {
