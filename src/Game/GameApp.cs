@@ -33,6 +33,20 @@ public static class GameApp
             return 2;
         }
 
+        if (!DataFolder.TryOpen(options.DataDir, out var folderLock, out var folderError))
+        {
+            stderr.WriteLine($"citywing: {folderError}");
+            // A folder named on the command line is a bad option value; the default one is the system's.
+            return options.DataDir is null ? 1 : 2;
+        }
+
+        using var heldFolder = folderLock;
+        if (options.ScreenshotPath is { } shot && !ScreenshotTarget.TryPrepare(shot, out var shotError))
+        {
+            stderr.WriteLine($"citywing: {shotError}");
+            return 2;
+        }
+
         IPlatform platform;
         if (options.Headless)
         {
@@ -47,7 +61,8 @@ public static class GameApp
         using var engine = new Engine(new EngineOptions
         {
             Platform = platform,
-            DataFolder = DataFolder.Resolve(options.DataDir),
+            DataFolder = folderLock.Folder,
+            DataFolderReadOnly = !folderLock.IsOwner,
             Console = stdout,
             CatchComponentExceptions = true,
             Seed = options.Seed,
@@ -58,6 +73,11 @@ public static class GameApp
         {
             stderr.WriteLine($"citywing: no scene \"{options.Scene}\"; there are {string.Join(", ", SceneCatalog.Names)}");
             return 2;
+        }
+
+        if (!folderLock.IsOwner)
+        {
+            engine.Log.Warning($"Another Citywing is running on the data folder \"{folderLock.Folder}\"; this one does not save its changes there.");
         }
 
         engine.Log.Info($"Citywing {(platform.IsHeadless ? "headless" : "in a window")}, data in \"{engine.DataFolder}\", scene \"{options.Scene}\"");
@@ -91,6 +111,12 @@ public static class GameApp
         if (options.Report)
         {
             stdout.WriteLine(ReportWriter.ToJsonLine(engine));
+        }
+
+        if (options.ScreenshotPath is { } asked && !WindowBackEnd.ScreenshotWritten(platform))
+        {
+            stderr.WriteLine($"citywing: the screenshot \"{asked}\" was not written (see the log)");
+            return 1;
         }
 
         return 0;

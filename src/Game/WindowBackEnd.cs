@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Citywing.Game.Cli;
 using Citywing.Host.Backends;
 using Citywing.Host.Raylib;
@@ -38,4 +39,9 @@ internal static class WindowBackEnd
         platform = window;
         return true;
     }
+
+    /// <summary>True when the window back end exported the screenshot its options asked for.</summary>
+    // Not inlined into the caller, so that a headless run never loads the window back end's types.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    public static bool ScreenshotWritten(IPlatform platform) => platform is RaylibPlatform { ScreenshotWritten: true };
 }

@@ -46,6 +46,9 @@ public sealed partial class RaylibPlatform : IPlatform
     /// <summary>Mesh draw calls of the last frame's 3-D views.</summary>
     public int MeshDrawCalls => _renderer?.MeshDrawCalls ?? 0;
 
+    /// <summary>True once the screenshot asked for in the options was exported.</summary>
+    public bool ScreenshotWritten { get; private set; }
+
     public bool IsHeadless => false;
 
     public bool CloseRequested => RL.WindowShouldClose();
@@ -150,7 +153,7 @@ public sealed partial class RaylibPlatform : IPlatform
         ReadoutPainter.Draw(engine, _options.ShowFrameRate, FrameTimes);
         if (_options.ScreenshotPath is { } path && engine.Time.FrameCount == _options.ScreenshotFrame)
         {
-            WriteScreenshot(engine, path);
+            ScreenshotWritten = WriteScreenshot(engine, path);
             engine.Quit();
         }
 
@@ -180,7 +183,7 @@ public sealed partial class RaylibPlatform : IPlatform
         }
     }
 
-    private static void WriteScreenshot(Engine engine, string path)
+    private static bool WriteScreenshot(Engine engine, string path)
     {
         Rlgl.DrawRenderBatchActive();
         var image = RL.LoadImageFromScreen();
@@ -195,11 +198,11 @@ public sealed partial class RaylibPlatform : IPlatform
             if (RL.ExportImage(image, path))
             {
                 engine.Log.Info($"Screenshot of frame {engine.Time.FrameCount} written to \"{path}\"");
+                return true;
             }
-            else
-            {
-                engine.Log.Error($"Screenshot could not be written to \"{path}\"");
-            }
+
+            engine.Log.Error($"Screenshot could not be written to \"{path}\"");
+            return false;
         }
         finally
         {

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using Citywing.Host.Logging;
 
 namespace Citywing.Host;
 
@@ -22,6 +23,7 @@ public sealed partial class Engine
     private readonly List<Node> _destroyedNodes = [];
     private readonly List<Component> _destroyedComponents = [];
     private readonly List<(object Target, double DueAt)> _delayedDestroys = [];
+    private RepeatedErrors? _componentErrors;
 
     [Flags]
     private enum Callbacks
@@ -370,9 +372,16 @@ public sealed partial class Engine
         }
         catch (Exception e)
         {
-            Log.Error($"{component.GetType().Name} on \"{component.Node.Name}\": {e}");
+            // A broken frame tick throws every frame; the real-time clock is the manual clock in
+            // headless runs and keeps counting at time scale 0, when game time stands still.
+            ComponentErrors.Report($"{component.GetType().Name} on \"{component.Node.Name}\"", e, Time.RealTimeSinceStartup);
         }
     }
+
+    private RepeatedErrors ComponentErrors => _componentErrors ??= new RepeatedErrors(Log);
+
+    /// <summary>Logs the repeat counts of component exceptions that are due (end of frame) or all (exit).</summary>
+    private void FlushComponentErrors(bool force) => _componentErrors?.Flush(Time.RealTimeSinceStartup, force);
 
     private static Callbacks FindCallbacks(Type type)
     {

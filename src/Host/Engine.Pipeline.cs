@@ -159,6 +159,7 @@ public sealed partial class Engine
             Prefs.FlushIfDirty();
         }
 
+        FlushComponentErrors(force: false);
         Log.Flush();
     }
 }

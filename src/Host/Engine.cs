@@ -26,12 +26,14 @@ public sealed partial class Engine : IDisposable
         DataFolder = options.DataFolder;
         Time = new GameTime();
         Random = new SeededRandom(options.Seed);
-        Log = new Log(options.Console, options.DataFolder is null ? null : Path.Combine(options.DataFolder, "citywing.log"));
+        // A folder another game owns is only read: its log file and store belong to that game.
+        var logPath = options.DataFolder is null || options.DataFolderReadOnly ? null : Path.Combine(options.DataFolder, LogFileName);
+        Log = new Log(options.Console, logPath);
         var prefsPath = options.DataFolder is null
             ? Path.Combine(Path.GetTempPath(), $"citywing-memory-{Guid.NewGuid():N}.prefs")
             : Path.Combine(options.DataFolder, PreferenceStore.FileName);
         PersistsPrefs = options.DataFolder is not null;
-        Prefs = new PreferenceStore(prefsPath, Log.Error);
+        Prefs = new PreferenceStore(prefsPath, Log.Error, readOnly: options.DataFolderReadOnly);
         if (PersistsPrefs)
         {
             Prefs.Load();
@@ -43,6 +45,9 @@ public sealed partial class Engine : IDisposable
         Input = new Input.Input { Clock = Time };
         Report = new RunReport();
     }
+
+    /// <summary>Name of the log file inside the data folder.</summary>
+    public const string LogFileName = "citywing.log";
 
     public IPlatform Platform { get; }
 
@@ -154,6 +159,7 @@ public sealed partial class Engine : IDisposable
 
         _physics?.Dispose();
         Platform.Dispose(); // before the log: layers may log while they shut down
+        FlushComponentErrors(force: true);
         Log.Dispose();
     }
 }

@@ -10,6 +10,12 @@ public sealed class EngineOptions
     /// <summary>Folder of the preference store and the log file; null keeps both in memory only.</summary>
     public string? DataFolder { get; set; }
 
+    /// <summary>
+    /// True when another game owns <see cref="DataFolder"/> (see <see cref="Prefs.DataFolderLock"/>):
+    /// the store is read but never written, and no log file is kept.
+    /// </summary>
+    public bool DataFolderReadOnly { get; set; }
+
     /// <summary>Seed of <see cref="Engine.Random"/>.</summary>
     public int Seed { get; set; } = 20261223;
 

@@ -5,6 +5,9 @@ namespace Citywing.Game.Cli;
 /// <summary>The command line of the game.</summary>
 public sealed class GameOptions
 {
+    // A day of game time: a run "until 1e300 s" would never end and is always a typo.
+    private const double MaxSeconds = 86_400;
+
     public bool Help { get; private set; }
 
     public bool Headless { get; private set; }
@@ -44,10 +47,10 @@ public sealed class GameOptions
         ("--headless", "run without a window (manual clock, no drawing, silent)"),
         ("--scene NAME", "scene to start in (default \"Logo\")"),
         ("--frames N", "stop after N frames"),
-        ("--seconds S", "stop after S seconds of game time"),
+        ("--seconds S", "stop after S seconds of game time (at most 86400)"),
         ("--data-dir DIR", "keep the preference store and the log in DIR"),
         ("--report", "print one JSON line with the run's results at exit"),
-        ("--screenshot FILE", "with --frames N: write frame N as a PNG to FILE and exit"),
+        ("--screenshot FILE", "with --frames N, in the window: write frame N as a PNG to FILE (.png) and exit"),
         ("--windowed WxH", "open the window at this size instead of 1280x720"),
         ("--mute", "play no sound"),
         ("--aircraft NAME", "aircraft of the \"FreeFlight\" scene (default \"glider\")"),
@@ -68,7 +71,8 @@ public sealed class GameOptions
             var arg = args[i];
             string Value()
             {
-                if (i + 1 >= args.Count)
+                // "--data-dir --headless" is a forgotten value, not a folder named "--headless".
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
                 {
                     throw new FormatException($"{arg} needs a value");
                 }
@@ -96,13 +100,13 @@ public sealed class GameOptions
                         options.Seconds = PositiveDouble(arg, Value());
                         break;
                     case "--data-dir":
-                        options.DataDir = Value();
+                        options.DataDir = NonBlank(arg, Value(), "a folder");
                         break;
                     case "--report":
                         options.Report = true;
                         break;
                     case "--screenshot":
-                        options.ScreenshotPath = Value();
+                        options.ScreenshotPath = PngPath(arg, Value());
                         break;
                     case "--windowed":
                         options.WindowSize = Size(arg, Value());
@@ -126,7 +130,7 @@ public sealed class GameOptions
                         options.FrameTimes = true;
                         break;
                     case "--seed":
-                        options.Seed = int.Parse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture);
+                        options.Seed = AnyInt(arg, Value());
                         break;
                     default:
                         throw new FormatException($"unknown option {arg} (see --help)");
@@ -142,6 +146,12 @@ public sealed class GameOptions
         if (options.ScreenshotPath is not null && options.Frames is null)
         {
             error = "--screenshot needs --frames N";
+            return null;
+        }
+
+        if (options.ScreenshotPath is not null && options.Headless)
+        {
+            error = "--screenshot needs the window; it cannot be used with --headless";
             return null;
         }
 
@@ -173,10 +183,24 @@ public sealed class GameOptions
             ? n
             : throw new FormatException($"{option} needs a level from 0 to {Levels.LevelTable.Count - 1}, not \"{text}\"");
 
+    private static int AnyInt(string option, string text) =>
+        int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n)
+            ? n
+            : throw new FormatException($"{option} needs a whole number from {int.MinValue} to {int.MaxValue}, not \"{text}\"");
+
     private static double PositiveDouble(string option, string text) =>
-        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s > 0 && double.IsFinite(s)
+        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s > 0 && s <= MaxSeconds
             ? s
-            : throw new FormatException($"{option} needs a number of seconds above 0, not \"{text}\"");
+            : throw new FormatException($"{option} needs a number of seconds above 0 and at most {MaxSeconds}, not \"{text}\"");
+
+    // An empty --data-dir would otherwise fall back to the real data folder unnoticed.
+    private static string NonBlank(string option, string text, string what) =>
+        string.IsNullOrWhiteSpace(text) ? throw new FormatException($"{option} needs {what}, not \"{text}\"") : text;
+
+    private static string PngPath(string option, string text) =>
+        NonBlank(option, text, "a file name").EndsWith(".png", StringComparison.OrdinalIgnoreCase)
+            ? text
+            : throw new FormatException($"{option} needs a file name ending in .png, not \"{text}\"");
 
     private static (int, int) Size(string option, string text)
     {

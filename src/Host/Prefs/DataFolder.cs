@@ -13,6 +13,45 @@ public static class DataFolder
     public static string Resolve(string? overrideDir) =>
         Resolve(overrideDir, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
 
+    /// <summary>
+    /// Resolves and creates the data folder and takes its lock. On failure <paramref name="error"/>
+    /// is one line naming the folder and the cause (a file in its place, no permission, a folder
+    /// that cannot hold files such as /proc).
+    /// </summary>
+    /// <returns>True with the held (or, when another game owns the folder, not held) lock.</returns>
+    public static bool TryOpen(string? overrideDir, [NotNullWhen(true)] out DataFolderLock? folderLock, [NotNullWhen(false)] out string? error) =>
+        TryOpen(overrideDir, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), out folderLock, out error);
+
+    internal static bool TryOpen(string? overrideDir, Func<string, string?> environment, string homeDir,
+        [NotNullWhen(true)] out DataFolderLock? folderLock, [NotNullWhen(false)] out string? error)
+    {
+        folderLock = null;
+        error = null;
+        var folder = overrideDir ?? "";
+        try
+        {
+            folder = string.IsNullOrWhiteSpace(overrideDir) ? DefaultFolder(environment, homeDir) : overrideDir;
+            folder = Path.GetFullPath(folder);
+            if (FileInTheWay(folder) is { } file)
+            {
+                error = file == folder
+                    ? $"the data folder \"{folder}\" cannot be used: it is a file, not a folder"
+                    : $"the data folder \"{folder}\" cannot be used: \"{file}\" is a file, not a folder";
+                return false;
+            }
+
+            Directory.CreateDirectory(folder);
+            folderLock = DataFolderLock.Take(folder);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or InvalidOperationException
+                                      or NotSupportedException)
+        {
+            error = $"the data folder \"{folder}\" cannot be used: {Cause(e)}";
+            return false;
+        }
+    }
+
     internal static string Resolve(string? overrideDir, Func<string, string?> environment, string homeDir)
     {
         var folder = string.IsNullOrWhiteSpace(overrideDir) ? DefaultFolder(environment, homeDir) : overrideDir;
@@ -20,6 +59,33 @@ public static class DataFolder
         Directory.CreateDirectory(folder);
         return folder;
     }
+
+    /// <summary>The folder itself or its nearest existing parent when that is a file.</summary>
+    private static string? FileInTheWay(string folder)
+    {
+        for (var path = folder; !string.IsNullOrEmpty(path); path = Path.GetDirectoryName(path))
+        {
+            if (Directory.Exists(path))
+            {
+                return null;
+            }
+
+            if (File.Exists(path))
+            {
+                return path;
+            }
+        }
+
+        return null;
+    }
+
+    private static string Cause(Exception e) => e switch
+    {
+        UnauthorizedAccessException => "no permission to write in it",
+        // Folders such as /proc exist but refuse new files, which reads as "not found".
+        FileNotFoundException or DirectoryNotFoundException => "files cannot be created in it",
+        _ => e.Message,
+    };
 
     private static string DefaultFolder(Func<string, string?> environment, string homeDir)
     {

@@ -280,7 +280,9 @@ internal static class PreferenceFileFormat
         value = 0f;
         if (element.ValueKind == JsonValueKind.Number)
         {
-            return element.TryGetSingle(out value);
+            // A number beyond float's range parses as an infinity; this writer never produces one
+            // (infinities are written by name), so such a number is damage, not a value.
+            return element.TryGetSingle(out value) && float.IsFinite(value);
         }
 
         if (element.ValueKind != JsonValueKind.String)

@@ -5,39 +5,36 @@ public sealed partial class PreferenceStore
     // Upper bound on ".corrupt-N" names tried; far beyond what a player would ever accumulate.
     private const int MaxAsideNames = 10_000;
 
-    private bool _writeFailing;
+    private const string TempSuffix = ".tmp";
 
-    private string TempPath => FilePath + ".tmp";
+    private bool _writeFailing;
 
     /// <summary>
     /// Replaces the contents with the file's. A missing file gives an empty store. A file that
-    /// cannot be read or parsed is renamed to an unused "&lt;file&gt;.corrupt-N" name (so it is not
-    /// overwritten by the next write), one line is logged, and the store starts empty.
+    /// cannot be read or parsed, or that is not a regular file of at most 1 MB, is renamed to an
+    /// unused "&lt;file&gt;.corrupt-N" name (so it is not overwritten by the next write), one line
+    /// saying why is logged, and the store starts empty. A read-only store leaves such a file where
+    /// it is. A writable store also removes temporary files that an interrupted write left behind.
     /// </summary>
     public void Load()
     {
         _entries.Clear();
         IsDirty = false;
+        if (!IsReadOnly)
+        {
+            DeleteLeftoverTemps();
+        }
 
-        byte[] bytes;
-        try
+        var outcome = PreferenceFileReader.TryRead(FilePath, out var bytes, out var reason);
+        if (outcome == PreferenceFileReader.Outcome.Missing)
         {
-            bytes = File.ReadAllBytes(FilePath);
-        }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
-        {
-            return;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            MoveAside(e.Message);
             return;
         }
 
         var loaded = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
-        if (!PreferenceFileFormat.TryRead(bytes, loaded))
+        if (outcome == PreferenceFileReader.Outcome.Refused || !PreferenceFileFormat.TryRead(bytes, loaded))
         {
-            MoveAside("not a valid preference file");
+            SetAside(outcome == PreferenceFileReader.Outcome.Refused ? reason : "it is not a valid preference file");
             return;
         }
 
@@ -55,19 +52,29 @@ public sealed partial class PreferenceStore
     public bool FlushIfDirty() => IsDirty && Flush();
 
     /// <summary>
-    /// Writes the whole store now: to a temporary file in the same folder, forced to disk, then
-    /// renamed over the store's file. A rename within one folder is atomic, so a crash at any
-    /// moment leaves either the previous file or the new one, each complete. A failed write is
-    /// logged once (until a write succeeds again), leaves the previous file untouched and keeps the
-    /// store dirty so the next call retries.
+    /// Writes the whole store now: to a new temporary file of its own in the same folder, forced to
+    /// disk, then renamed over the store's file. A rename within one folder is atomic, so a crash
+    /// at any moment leaves either the previous file or the new one, each complete. A failed write
+    /// is logged once (until a write succeeds again), leaves the previous file untouched and keeps
+    /// the store dirty so the next call retries. A read-only store writes nothing and stays dirty.
     /// </summary>
     /// <returns>True when the file was written.</returns>
     public bool Flush()
     {
+        if (IsReadOnly)
+        {
+            return false;
+        }
+
         var bytes = PreferenceFileFormat.Write(_entries);
+
+        // A name no other writer uses: two writers sharing one temporary name truncate each other's
+        // file before its rename and publish an empty store. CreateNew refuses an existing name, a
+        // planted link included, so nothing outside the folder is ever written through it.
+        var tempPath = $"{FilePath}.{Guid.NewGuid():N}{TempSuffix}";
         try
         {
-            using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var stream = new FileStream(tempPath, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 stream.Write(bytes);
                 // Without this the rename could reach the disk before the data does, and a power
@@ -75,11 +82,11 @@ public sealed partial class PreferenceStore
                 stream.Flush(flushToDisk: true);
             }
 
-            File.Move(TempPath, FilePath, overwrite: true);
+            File.Move(tempPath, FilePath, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            TryDeleteTemp();
+            TryDelete(tempPath);
             if (!_writeFailing)
             {
                 _writeFailing = true;
@@ -94,8 +101,15 @@ public sealed partial class PreferenceStore
         return true;
     }
 
-    private void MoveAside(string reason)
+    private void SetAside(string reason)
     {
+        if (IsReadOnly)
+        {
+            _log($"Preference store \"{FilePath}\" could not be read ({reason}); another game owns the data folder, so it stays where it is; started empty.");
+            return;
+        }
+
+        var isFolder = Directory.Exists(FilePath) && new FileInfo(FilePath).LinkTarget is null;
         for (var n = 1; n <= MaxAsideNames; n++)
         {
             var aside = $"{FilePath}.corrupt-{n}";
@@ -106,11 +120,19 @@ public sealed partial class PreferenceStore
 
             try
             {
-                File.Move(FilePath, aside, overwrite: false);
-                _log($"Preference store \"{FilePath}\" could not be read; moved it to \"{aside}\" and started empty.");
+                if (isFolder)
+                {
+                    Directory.Move(FilePath, aside);
+                }
+                else
+                {
+                    File.Move(FilePath, aside, overwrite: false);
+                }
+
+                _log($"Preference store \"{FilePath}\" could not be read ({reason}); moved it to \"{aside}\" and started empty.");
                 return;
             }
-            catch (IOException) when (File.Exists(aside))
+            catch (IOException) when (File.Exists(aside) || Directory.Exists(aside))
             {
                 // Another process took this name between the test and the move; try the next one.
             }
@@ -124,15 +146,40 @@ public sealed partial class PreferenceStore
         _log($"Preference store \"{FilePath}\" could not be read ({reason}) and no unused name was left to move it to; started empty.");
     }
 
-    private void TryDeleteTemp()
+    /// <summary>
+    /// Removes the temporary files of writes that were cut off: "&lt;file&gt;.&lt;id&gt;.tmp", and the
+    /// single "&lt;file&gt;.tmp" that earlier versions of the game used.
+    /// </summary>
+    private void DeleteLeftoverTemps()
     {
+        var folder = Path.GetDirectoryName(FilePath);
+        if (folder is null || !Directory.Exists(folder))
+        {
+            return;
+        }
+
         try
         {
-            File.Delete(TempPath);
+            foreach (var path in Directory.EnumerateFiles(folder, Path.GetFileName(FilePath) + ".*" + TempSuffix[1..]))
+            {
+                TryDelete(path);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // A leftover temporary file is harmless: the next write truncates it.
+            // Leftovers only take space; the store works without removing them.
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A leftover temporary file is harmless: it is removed at the next load.
         }
     }
 }

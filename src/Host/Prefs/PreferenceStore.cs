@@ -18,15 +18,23 @@ public sealed partial class PreferenceStore
 
     /// <param name="path">The store's file; its folder should exist (see <see cref="DataFolder"/>).</param>
     /// <param name="log">Sink for error lines, normally the engine's log.</param>
-    public PreferenceStore(string path, Action<string> log)
+    /// <param name="readOnly">
+    /// True when another game owns the data folder: the file is read but never written, moved or
+    /// cleaned up after, and changes live in memory only.
+    /// </param>
+    public PreferenceStore(string path, Action<string> log, bool readOnly = false)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         ArgumentNullException.ThrowIfNull(log);
         FilePath = Path.GetFullPath(path);
         _log = log;
+        IsReadOnly = readOnly;
     }
 
     public string FilePath { get; }
+
+    /// <summary>True when the store never touches its file except to read it.</summary>
+    public bool IsReadOnly { get; }
 
     /// <summary>True when the contents changed since the last load or successful write.</summary>
     public bool IsDirty { get; private set; }

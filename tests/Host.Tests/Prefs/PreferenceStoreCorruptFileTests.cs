@@ -17,28 +17,33 @@ public sealed class PreferenceStoreCorruptFileTests
         return bytes;
     }
 
-    public static TheoryData<string, byte[]> UnreadableFiles => new()
+    private const string Damaged = "it is not a valid preference file";
+
+    public static TheoryData<string, byte[], string> UnreadableFiles => new()
     {
-        { "empty", [] },
-        { "garbage bytes", Garbage() },
-        { "truncated mid-entry", Utf8(GoodFile[..70]) },
-        { "truncated before the last brace", Utf8(GoodFile[..^1]) },
-        { "wrong version", Utf8(GoodFile.Replace("\"version\":1", "\"version\":2")) },
-        { "no version", Utf8(GoodFile.Replace("\"version\":1,", "")) },
-        { "another program's JSON", Utf8(GoodFile.Replace("citywing-preferences", "something-else")) },
-        { "JSON array", Utf8("[1,2,3]") },
-        { "trailing data after the document", Utf8(GoodFile + "{}") },
-        { "duplicate key", Utf8(GoodFile.Replace("\"Music\"", "\"Coins\"")) },
-        { "int out of range", Utf8(GoodFile.Replace("1000", "3000000000")) },
-        { "entry with two values", Utf8(GoodFile.Replace("\"int\":1000", "\"int\":1000,\"float\":1")) },
-        { "entry without a key", Utf8(GoodFile.Replace("\"key\":\"Coins\",", "")) },
-        { "invalid UTF-8 in a key", [.. Utf8(GoodFile[..GoodFile.IndexOf("Music")]), 0xFF, 0xFE, .. Utf8(GoodFile[GoodFile.IndexOf("Music")..])] },
-        { "NUL-filled block (lost write)", new byte[4096] },
+        { "empty", [], "it is empty or not a regular file" },
+        { "garbage bytes", Garbage(), Damaged },
+        { "truncated mid-entry", Utf8(GoodFile[..70]), Damaged },
+        { "truncated before the last brace", Utf8(GoodFile[..^1]), Damaged },
+        { "wrong version", Utf8(GoodFile.Replace("\"version\":1", "\"version\":2")), Damaged },
+        { "no version", Utf8(GoodFile.Replace("\"version\":1,", "")), Damaged },
+        { "another program's JSON", Utf8(GoodFile.Replace("citywing-preferences", "something-else")), Damaged },
+        { "JSON array", Utf8("[1,2,3]"), Damaged },
+        { "trailing data after the document", Utf8(GoodFile + "{}"), Damaged },
+        { "duplicate key", Utf8(GoodFile.Replace("\"Music\"", "\"Coins\"")), Damaged },
+        { "int out of range", Utf8(GoodFile.Replace("1000", "3000000000")), Damaged },
+        // Parsed as a float this would be +Infinity, which the writer only ever spells by name.
+        { "float beyond float's range", Utf8(GoodFile.Replace("0.7", "1e300")), Damaged },
+        { "negative float beyond float's range", Utf8(GoodFile.Replace("0.7", "-1e39")), Damaged },
+        { "entry with two values", Utf8(GoodFile.Replace("\"int\":1000", "\"int\":1000,\"float\":1")), Damaged },
+        { "entry without a key", Utf8(GoodFile.Replace("\"key\":\"Coins\",", "")), Damaged },
+        { "invalid UTF-8 in a key", [.. Utf8(GoodFile[..GoodFile.IndexOf("Music")]), 0xFF, 0xFE, .. Utf8(GoodFile[GoodFile.IndexOf("Music")..])], Damaged },
+        { "NUL-filled block (lost write)", new byte[4096], Damaged },
     };
 
     [Theory]
     [MemberData(nameof(UnreadableFiles))]
-    public void Load_UnreadableFile_MovesItAsideLogsBothPathsAndStartsEmpty(string name, byte[] contents)
+    public void Load_UnreadableFile_MovesItAsideLogsBothPathsAndWhyAndStartsEmpty(string name, byte[] contents, string reason)
     {
         _ = name;
         using var folder = new TempFolder();
@@ -55,7 +60,7 @@ public sealed class PreferenceStoreCorruptFileTests
         Assert.False(File.Exists(path));
         Assert.Equal(contents, File.ReadAllBytes(aside));
         var line = Assert.Single(log);
-        Assert.Equal($"Preference store \"{path}\" could not be read; moved it to \"{aside}\" and started empty.", line);
+        Assert.Equal($"Preference store \"{path}\" could not be read ({reason}); moved it to \"{aside}\" and started empty.", line);
 
         store.SetInt("Coins", 1000);
         Assert.True(store.FlushIfDirty());

@@ -25,7 +25,7 @@ public sealed class PreferenceStoreDurabilityTests
         {
             for (var round = 0; round < Rounds; round++)
             {
-                writer = StartWriter(path);
+                writer = StoreWriterProcess.Start(path);
                 WaitForNewWrite(writer, path, lastFile);
                 Thread.Sleep(random.Next(5, 61));
                 writer.Kill(entireProcessTree: true);
@@ -59,18 +59,6 @@ public sealed class PreferenceStoreDurabilityTests
                 writer.Dispose();
             }
         }
-    }
-
-    private static Process StartWriter(string path)
-    {
-        var dll = Path.Combine(AppContext.BaseDirectory, "Citywing.Host.StoreWriter.dll");
-        Assert.True(File.Exists(dll), $"missing {dll}");
-        // The test host knows which dotnet runs it; a bare "dotnet" may be another installation.
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
-        var start = new ProcessStartInfo(dotnet) { UseShellExecute = false };
-        start.ArgumentList.Add(dll);
-        start.ArgumentList.Add(path);
-        return Process.Start(start) ?? throw new InvalidOperationException("could not start the store writer");
     }
 
     private static void WaitForNewWrite(Process writer, string path, byte[]? previous)

@@ -81,19 +81,26 @@ public sealed class PreferenceStoreFlushTests
     public void Flush_TemporaryFileCannotBeCreated_KeepsOldFileAndChangesAndLogsOnce()
     {
         using var folder = new TempFolder();
-        var path = folder.PathOf("prefs.json");
+        var data = folder.PathOf("data");
+        var away = folder.PathOf("data-away");
+        Directory.CreateDirectory(data);
+        var path = Path.Combine(data, "prefs.json");
         var log = new List<string>();
         var store = new PreferenceStore(path, log.Add);
         store.SetInt("Coins", 1000);
         store.Flush();
         var good = File.ReadAllBytes(path);
-        // A folder where the temporary file should go makes every write fail, as a full or
-        // read-only disk would, without depending on the user the tests run as.
-        Directory.CreateDirectory(path + ".tmp");
+        // A file where the data folder should be makes every write fail, as a full or read-only
+        // disk would, without depending on the user the tests run as.
+        Directory.Move(data, away);
+        File.WriteAllText(data, "");
 
         store.SetInt("Coins", 2000);
         var firstTry = store.FlushIfDirty();
         var secondTry = store.FlushIfDirty();
+
+        File.Delete(data);
+        Directory.Move(away, data);
 
         Assert.False(firstTry);
         Assert.False(secondTry);
@@ -101,8 +108,8 @@ public sealed class PreferenceStoreFlushTests
         Assert.Equal(good, File.ReadAllBytes(path));
         var line = Assert.Single(log);
         Assert.Contains($"\"{path}\"", line);
+        Assert.Equal(["prefs.json"], Directory.GetFileSystemEntries(data).Select(Path.GetFileName));
 
-        Directory.Delete(path + ".tmp");
         Assert.True(store.FlushIfDirty());
         var reloaded = new PreferenceStore(path, log.Add);
         reloaded.Load();
@@ -118,8 +125,11 @@ public sealed class PreferenceStoreFlushTests
         var first = new PreferenceStore(path, _ => { });
         first.SetInt("Coins", 1000);
         first.Flush();
-        // What a crash between creating and renaming the temporary file leaves behind.
+        // What a crash between creating and renaming the temporary file leaves behind, under
+        // today's name and the single name earlier versions used.
+        File.WriteAllText(path + ".4f0c2a9e.tmp", "{\"format\":\"citywing-prefer");
         File.WriteAllText(path + ".tmp", "{\"format\":\"citywing-prefer");
+        File.WriteAllText(folder.PathOf("other.tmp"), "not the store's");
         var log = new List<string>();
 
         var store = new PreferenceStore(path, log.Add);
@@ -128,7 +138,7 @@ public sealed class PreferenceStoreFlushTests
         store.Flush();
 
         Assert.Empty(log);
-        Assert.False(File.Exists(path + ".tmp"));
+        Assert.Equal(["other.tmp", "prefs.json"], Directory.GetFileSystemEntries(folder.Root).Select(Path.GetFileName).Order());
         var reloaded = new PreferenceStore(path, log.Add);
         reloaded.Load();
         Assert.Equal(1100, reloaded.GetInt("Coins"));
