@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Reflection;
 using Citywing.Flight.Aircraft;
+using Citywing.Game.Aircraft;
 using Citywing.Game.Cli;
 using Citywing.Game.Scenes;
 using Citywing.Host;
@@ -14,12 +15,15 @@ namespace Citywing.FlightBench;
 /// <summary>
 /// Cost of the simulated aircraft's physics step in the real "FreeFlight" scene (the glider over
 /// the airfield and the city), one 0.02 s step a frame: microseconds and bytes allocated per
-/// step, for the aircraft's own processes and for the whole step with the physics world.
+/// step, for the aircraft's own processes and for the whole frame with the physics world, in the
+/// air and on the ground apart (on the ground the world also raises contacts every step).
+/// Each phase runs its own loop for <see cref="WarmUpSeconds"/> before it is timed, so the JIT
+/// has replaced the first, unoptimised code by its optimised tier; no runtime setting is changed.
 /// Run in Release: dotnet run -c Release --project bench/FlightBench [-- --steps 5000]
 /// </summary>
 public static class Program
 {
-    private const int WarmUpSteps = 400;
+    private const double WarmUpSeconds = 2.0;
 
     public static int Main(string[] args)
     {
@@ -32,24 +36,24 @@ public static class Program
             }
         }
 
-        // A first run lets the JIT reach its optimised code before anything is timed.
-        Measure(steps, forceLines: false);
-        var off = Measure(steps, forceLines: false);
-        var on = Measure(steps, forceLines: true);
-        Print("force lines off", off);
-        Print("force lines on", on);
+        Print("in the air, force lines off", Measure(steps, forceLines: false, onGround: false));
+        Print("in the air, force lines on", Measure(steps, forceLines: true, onGround: false));
+        Print("on the ground, force lines off", Measure(steps, forceLines: false, onGround: true));
         var probe = ProbeBytes();
-        Console.WriteLine(FormattableString.Invariant(
-            $"of the processes' bytes, the ground probe (one host ray cast) allocates {probe:F0} B; the rest {off.ProcessesBytes - probe:F0} B"));
+        Console.WriteLine(FormattableString.Invariant($"the ground probe (one host ray cast) allocates {probe:F0} B"));
         return 0;
     }
 
     private readonly record struct Result(double ProcessesMicros, double StepMicros, double ProcessesBytes, double StepBytes, int Steps);
 
     private static void Print(string label, Result r) => Console.WriteLine(FormattableString.Invariant(
-        $"{label}: aircraft processes {r.ProcessesMicros:F1} µs and {r.ProcessesBytes:F0} B a step; the whole frame with its world step {r.StepMicros:F1} µs and {r.StepBytes:F0} B ({r.Steps} steps)"));
+        $"{label}: aircraft processes {r.ProcessesMicros:F2} µs and {r.ProcessesBytes:F0} B a step; the whole frame with its world step {r.StepMicros:F2} µs and {r.StepBytes:F0} B ({r.Steps} steps)"));
 
-    private static Result Measure(int steps, bool forceLines)
+    /// <summary>
+    /// Times <paramref name="steps"/> steps that begin and end in the air (the glider is let go
+    /// again over the field whenever it lands), or on the ground (it lands first and stays).
+    /// </summary>
+    private static Result Measure(int steps, bool forceLines, bool onGround)
     {
         FreeFlightScene.ShowForceLines = forceLines;
         using var engine = HeadlessEngine.Create(o => o.Platform = new HeadlessPlatform(0.02));
@@ -62,41 +66,117 @@ public static class Program
         var aircraft = engine.FindComponent<GAircraft>()!;
         aircraft.globalDebugNodes = false;
         aircraft.Enabled = false;
+        var contacts = aircraft.Node.AddComponent<ContactCount>();
         var step = (Action)Delegate.CreateDelegate(
             typeof(Action), aircraft, typeof(GAircraft).GetMethod("PhysicsStep", BindingFlags.Instance | BindingFlags.NonPublic)!);
 
-        for (var i = 0; i < WarmUpSteps; i++)
+        var phase = new Phase(engine, aircraft, contacts, step, onGround);
+        if (onGround)
         {
-            step();
-            engine.RunFrame();
+            phase.Land();
         }
 
-        long processTicks = 0, processBytes = 0;
-        var frameClock = Stopwatch.StartNew();
-        var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < steps; i++)
+        // Warm-up: the very loop that is timed next.
+        var warmUp = Stopwatch.StartNew();
+        while (warmUp.Elapsed.TotalSeconds < WarmUpSeconds)
         {
-            var b0 = GC.GetAllocatedBytesForCurrentThread();
-            var t0 = Stopwatch.GetTimestamp();
-            step();
-            processTicks += Stopwatch.GetTimestamp() - t0;
-            processBytes += GC.GetAllocatedBytesForCurrentThread() - b0;
-            engine.RunFrame();
+            phase.Run(1, out _);
         }
 
-        frameClock.Stop();
-        var totalBytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+        var result = phase.Run(steps, out var counted);
         if (!float.IsFinite(aircraft.Node.Position.Y))
         {
             throw new InvalidOperationException("the glider's state stopped being finite");
         }
 
-        return new Result(
-            processTicks * 1e6 / Stopwatch.Frequency / steps,
-            frameClock.Elapsed.TotalMicroseconds / steps,
-            (double)processBytes / steps,
-            (double)totalBytes / steps,
-            steps);
+        return result with { Steps = counted };
+    }
+
+    private sealed class Phase(Engine engine, GAircraft aircraft, ContactCount contacts, Action step, bool onGround)
+    {
+        private const int MaxSteps = 2_000_000;
+
+        /// <summary>Flies until the aircraft touches the ground and has stayed on it for 5 s.</summary>
+        public void Land()
+        {
+            var settled = 0;
+            for (var i = 0; i < MaxSteps && settled < 250; i++)
+            {
+                StepOnce();
+                settled = contacts.Touching > 0 ? settled + 1 : 0;
+            }
+
+            if (settled < 250)
+            {
+                throw new InvalidOperationException("the glider never came to rest on the ground");
+            }
+        }
+
+        /// <summary>Runs until <paramref name="wanted"/> steps of this phase's kind have been timed.</summary>
+        public Result Run(int wanted, out int counted)
+        {
+            long processTicks = 0, frameTicks = 0, processBytes = 0, frameBytes = 0;
+            counted = 0;
+            for (var i = 0; counted < wanted && i < MaxSteps; i++)
+            {
+                if (!onGround && contacts.Touching > 0)
+                {
+                    // Let go again over the field: the air phase never times a step on the ground.
+                    aircraft.placeAt(FreeFlightScene.ReleasePoint, Vector3.Zero, Glider.ReleaseSpeed);
+                    StepOnce();
+                    continue;
+                }
+
+                var touchingBefore = contacts.Touching > 0;
+                var b0 = GC.GetAllocatedBytesForCurrentThread();
+                var t0 = Stopwatch.GetTimestamp();
+                step();
+                var t1 = Stopwatch.GetTimestamp();
+                var b1 = GC.GetAllocatedBytesForCurrentThread();
+                engine.RunFrame();
+                var t2 = Stopwatch.GetTimestamp();
+                var b2 = GC.GetAllocatedBytesForCurrentThread();
+
+                // Only a step that starts and ends in this phase's state counts: a touchdown or a
+                // lift-off step belongs to neither.
+                if (touchingBefore == onGround && (contacts.Touching > 0) == onGround)
+                {
+                    processTicks += t1 - t0;
+                    frameTicks += t2 - t0;
+                    processBytes += b1 - b0;
+                    frameBytes += b2 - b0;
+                    counted++;
+                }
+            }
+
+            if (counted < wanted)
+            {
+                throw new InvalidOperationException($"only {counted} of {wanted} steps were {(onGround ? "on the ground" : "in the air")}");
+            }
+
+            return new Result(
+                processTicks * 1e6 / Stopwatch.Frequency / counted,
+                frameTicks * 1e6 / Stopwatch.Frequency / counted,
+                (double)processBytes / counted,
+                (double)frameBytes / counted,
+                counted);
+        }
+
+        private void StepOnce()
+        {
+            step();
+            engine.RunFrame();
+        }
+    }
+
+    /// <summary>How many colliders the aircraft's body touches, from its contact events.</summary>
+    private sealed class ContactCount : Component
+    {
+        public int Touching { get; private set; }
+
+        protected override void OnContactEnter(Contact contact) => Touching++;
+
+        protected override void OnContactExit(Contact contact) => Touching = Math.Max(0, Touching - 1);
     }
 
     // What the aircraft's ground probe costs by itself: the same ray the pass casts.

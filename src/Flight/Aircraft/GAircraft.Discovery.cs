@@ -255,9 +255,9 @@ public partial class GAircraft
         s.cachedXScale = calcXScale(c);
         s.cachedYScale = calcYScale(c);
         s.cachedZScale = calcZScale(c);
-        s.cachedXSurface = s.cachedYScale * s.cachedZScale;
-        s.cachedYSurface = s.cachedXScale * s.cachedZScale;
-        s.cachedZSurface = s.cachedXScale * s.cachedYScale;
+        s.cachedXSurface = FaceArea(s.cachedYScale, s.cachedZScale);
+        s.cachedYSurface = FaceArea(s.cachedXScale, s.cachedZScale);
+        s.cachedZSurface = FaceArea(s.cachedXScale, s.cachedYScale);
         s.lineRenderer = EnsureLineRenderer(c);
     }
 
@@ -267,9 +267,9 @@ public partial class GAircraft
         d.cachedXScale = calcXScale(c);
         d.cachedYScale = calcYScale(c);
         d.cachedZScale = calcZScale(c);
-        d.cachedXSurface = d.cachedYScale * d.cachedZScale;
-        d.cachedYSurface = d.cachedXScale * d.cachedZScale;
-        d.cachedZSurface = d.cachedXScale * d.cachedYScale;
+        d.cachedXSurface = FaceArea(d.cachedYScale, d.cachedZScale);
+        d.cachedYSurface = FaceArea(d.cachedXScale, d.cachedZScale);
+        d.cachedZSurface = FaceArea(d.cachedXScale, d.cachedYScale);
         d.lineRenderer = EnsureLineRenderer(c);
     }
 }

@@ -16,9 +16,11 @@ public partial class GAircraft
     {
         var position = Node.Position;
         neg_windspeed = -GWindBasic.windAt(position, Time) - vibrationGet();
-        airdensity = 1.196f * MathF.Pow(0.00055f, (position.Y + height) / 60000f);
-        kdrag = 0.5f * airdensity * globalDragMultiplier;
-        klift = 0.5f * airdensity * globalLiftMultiplier;
+        // Hundreds of kilometres below sea level the density overflows; held finite, the force
+        // limits take over from there.
+        airdensity = Finite(1.196f * MathF.Pow(0.00055f, (position.Y + height) / 60000f));
+        kdrag = Finite(0.5f * airdensity * globalDragMultiplier);
+        klift = Finite(0.5f * airdensity * globalLiftMultiplier);
         ProbeGround();
 
         if (GAircraftDropPointVelocity)
@@ -50,7 +52,7 @@ public partial class GAircraft
         }
 
         stall = analysis_surfaces > 0f ? stalled_surfaces / analysis_surfaces : 0f;
-        max_magnitude = MathF.Max(0.1f, (0.999f * max_magnitude) + (0.001f * max_magnitude_now));
+        max_magnitude = MathF.Max(0.1f, Finite((0.999f * max_magnitude) + (0.001f * max_magnitude_now)));
     }
 
     public void ProcessLiftnDrag_in_update()
@@ -72,4 +74,7 @@ public partial class GAircraft
             distanceToGround = GroundProbeReach;
         }
     }
+
+    /// <summary>The value held within ± the largest finite float.</summary>
+    private static float Finite(float value) => Math.Clamp(value, -float.MaxValue, float.MaxValue);
 }

@@ -58,14 +58,14 @@ public partial class GAircraft
         if (gsurf != null)
         {
             gsurf.lastPosition = node.Position;
-            gsurf.drag = (gsurf.drag * (1f - filterDrag)) + (drag * filterDrag);
-            gsurf.lift = (gsurf.lift * (1f - filterLift)) + (lift * filterLift);
+            gsurf.drag = FilteredForce(gsurf.drag, drag, filterDrag, _dragLimit);
+            gsurf.lift = FilteredForce(gsurf.lift, lift, filterLift, _liftLimit);
         }
         else
         {
             gsurfdesc!.lastPosition = node.Position;
-            gsurfdesc.drag = (gsurfdesc.drag * (1f - filterDrag)) + (drag * filterDrag);
-            gsurfdesc.lift = (gsurfdesc.lift * (1f - filterLift)) + (lift * filterLift);
+            gsurfdesc.drag = FilteredForce(gsurfdesc.drag, drag, filterDrag, _dragLimit);
+            gsurfdesc.lift = FilteredForce(gsurfdesc.lift, lift, filterLift, _liftLimit);
         }
 
         if (surfaceDebug && globalDebugMore && globalDebugNodes)
@@ -109,7 +109,7 @@ public partial class GAircraft
         v = WithGroundEffect(v, position.Y);
 
         v = GAircraftDropPointVelocity ? Vector3.Zero : v / scale;
-        total_effect_add += v.Length();
+        total_effect_add = SaturatingSum(total_effect_add, Magnitude(v));
         total_effect_ctr += 1f;
 
         var right = node.Right;
@@ -124,26 +124,8 @@ public partial class GAircraft
         SumDragTerms(right, up, forward);
         SumLiftTerms(up);
 
-        max_magnitude_now = MathF.Max(max_magnitude_now, MathF.Max(drag.Length(), lift.Length()));
+        max_magnitude_now = MathF.Max(max_magnitude_now, MathF.Max(Magnitude(drag), Magnitude(lift)));
         LimitForces();
         DrawForceLine(position);
-    }
-
-    private void LimitForces()
-    {
-        if (!(simulationForcesActive && globalApplyForceVectors && kineticsFiltersEnabled)
-            || Node.GetComponent<RigidBody>() is not { } body)
-        {
-            return;
-        }
-
-        drag = LimitedTo(drag, body.Mass * kineticsDragForceByMassUnitLimit / globalSimulationScale);
-        lift = LimitedTo(lift, body.Mass * kineticsLiftForceByMassUnitLimit / globalSimulationScale);
-    }
-
-    private static Vector3 LimitedTo(Vector3 force, float limit)
-    {
-        var length = force.Length();
-        return length > limit ? force * (limit / length) : force;
     }
 }

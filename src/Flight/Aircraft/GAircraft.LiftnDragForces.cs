@@ -20,6 +20,7 @@ public partial class GAircraft
     private bool _stallY;
     private bool _stallZ;
     private int _appliedTerms;
+    private double _liftAlongUp;
 
     private enum FlowAxis
     {
@@ -144,20 +145,26 @@ public partial class GAircraft
 
     private void SumLiftTerms(Vector3 up)
     {
+        _liftAlongUp = 0.0;
+
         // A coefficient named for a negative flow serves a positive element velocity: relative
         // to the element the air moves the other way.
-        LiftTerm(6, surfaceEnableXPositive && tmp_y > 0f, FlowAxis.Y, coefficientXLiftWhenYNegativeFlow, up);
-        LiftTerm(7, surfaceEnableXNegative && tmp_y < 0f, FlowAxis.Y, coefficientXLiftWhenYPositiveFlow, up);
-        LiftTerm(8, surfaceEnableXPositive && tmp_z > 0f, FlowAxis.Z, coefficientXLiftWhenZNegativeFlow, up);
-        LiftTerm(9, surfaceEnableXNegative && tmp_z < 0f, FlowAxis.Z, coefficientXLiftWhenZPositiveFlow, up);
-        LiftTerm(10, surfaceEnableYPositive && tmp_x > 0f, FlowAxis.X, coefficientYLiftWhenXNegativeFlow, up);
-        LiftTerm(11, surfaceEnableYNegative && tmp_x < 0f, FlowAxis.X, coefficientYLiftWhenXPositiveFlow, up);
-        LiftTerm(12, surfaceEnableYPositive && tmp_z > 0f, FlowAxis.Z, coefficientYLiftWhenZNegativeFlow, up);
-        LiftTerm(13, surfaceEnableYNegative && tmp_z < 0f, FlowAxis.Z, coefficientYLiftWhenZPositiveFlow, up);
-        LiftTerm(14, surfaceEnableZPositive && tmp_x > 0f, FlowAxis.X, coefficientZLiftWhenXNegativeFlow, up);
-        LiftTerm(15, surfaceEnableZNegative && tmp_x < 0f, FlowAxis.X, coefficientZLiftWhenXPositiveFlow, up);
-        LiftTerm(16, surfaceEnableZPositive && tmp_y > 0f, FlowAxis.Y, coefficientZLiftWhenYNegativeFlow, up);
-        LiftTerm(17, surfaceEnableZNegative && tmp_y < 0f, FlowAxis.Y, coefficientZLiftWhenYPositiveFlow, up);
+        LiftTerm(6, surfaceEnableXPositive && tmp_y > 0f, FlowAxis.Y, coefficientXLiftWhenYNegativeFlow);
+        LiftTerm(7, surfaceEnableXNegative && tmp_y < 0f, FlowAxis.Y, coefficientXLiftWhenYPositiveFlow);
+        LiftTerm(8, surfaceEnableXPositive && tmp_z > 0f, FlowAxis.Z, coefficientXLiftWhenZNegativeFlow);
+        LiftTerm(9, surfaceEnableXNegative && tmp_z < 0f, FlowAxis.Z, coefficientXLiftWhenZPositiveFlow);
+        LiftTerm(10, surfaceEnableYPositive && tmp_x > 0f, FlowAxis.X, coefficientYLiftWhenXNegativeFlow);
+        LiftTerm(11, surfaceEnableYNegative && tmp_x < 0f, FlowAxis.X, coefficientYLiftWhenXPositiveFlow);
+        LiftTerm(12, surfaceEnableYPositive && tmp_z > 0f, FlowAxis.Z, coefficientYLiftWhenZNegativeFlow);
+        LiftTerm(13, surfaceEnableYNegative && tmp_z < 0f, FlowAxis.Z, coefficientYLiftWhenZPositiveFlow);
+        LiftTerm(14, surfaceEnableZPositive && tmp_x > 0f, FlowAxis.X, coefficientZLiftWhenXNegativeFlow);
+        LiftTerm(15, surfaceEnableZNegative && tmp_x < 0f, FlowAxis.X, coefficientZLiftWhenXPositiveFlow);
+        LiftTerm(16, surfaceEnableZPositive && tmp_y > 0f, FlowAxis.Y, coefficientZLiftWhenYNegativeFlow);
+        LiftTerm(17, surfaceEnableZNegative && tmp_y < 0f, FlowAxis.Y, coefficientZLiftWhenYPositiveFlow);
+
+        // Every term lies along up, so their sum is one number: summed in a double, it cannot
+        // overflow into an infinite component (or infinities of both signs into NaN).
+        lift = (float)Math.Clamp(_liftAlongUp, -float.MaxValue, float.MaxValue) * up;
     }
 
     private void DragTerm(int term, bool applies, FlowAxis axis, float coefficient, Vector3 direction)
@@ -172,24 +179,42 @@ public partial class GAircraft
         CountTerm(term, axis);
     }
 
-    private void LiftTerm(int term, bool applies, FlowAxis axis, float coefficient, Vector3 up)
+    private void LiftTerm(int term, bool applies, FlowAxis axis, float coefficient)
     {
         if (!applies)
         {
             return;
         }
 
-        lift += ProcessLiftnDragOfElement_klift * TermSize(axis, klift, coefficient) * up;
+        _liftAlongUp += (double)ProcessLiftnDragOfElement_klift * TermSize(axis, klift, coefficient);
         CountTerm(term, axis);
     }
 
-    /// <summary>Turbulence factor × air factor × coefficient × area across the axis × |flow along it| ^ exponent.</summary>
-    private float TermSize(FlowAxis axis, float airFactor, float coefficient) => axis switch
+    /// <summary>
+    /// Turbulence factor × air factor × coefficient × area across the axis × |flow along it| ^ exponent,
+    /// held within ± the largest finite float.
+    /// </summary>
+    private float TermSize(FlowAxis axis, float airFactor, float coefficient)
     {
-        FlowAxis.X => ProcessLiftnDragOfElement_kturbulencex * airFactor * cachedXSurface * coefficient * MathF.Pow(MathF.Abs(tmp_x), tmp_coefficientExponent),
-        FlowAxis.Y => ProcessLiftnDragOfElement_kturbulencey * airFactor * cachedYSurface * coefficient * MathF.Pow(MathF.Abs(tmp_y), tmp_coefficientExponent),
-        _ => ProcessLiftnDragOfElement_kturbulencez * airFactor * cachedZSurface * coefficient * MathF.Pow(MathF.Abs(tmp_z), tmp_coefficientExponent),
-    };
+        var (k, area, flow) = axis switch
+        {
+            FlowAxis.X => (ProcessLiftnDragOfElement_kturbulencex, cachedXSurface, tmp_x),
+            FlowAxis.Y => (ProcessLiftnDragOfElement_kturbulencey, cachedYSurface, tmp_y),
+            _ => (ProcessLiftnDragOfElement_kturbulencez, cachedZSurface, tmp_z),
+        };
+        var speedTerm = MathF.Pow(MathF.Abs(flow), tmp_coefficientExponent);
+
+        // A factor of 0 leaves no force, even against an infinite one (an area or a power that
+        // overflowed), where the float product would be NaN.
+        if (k == 0f || airFactor == 0f || area == 0f || coefficient == 0f || speedTerm == 0f)
+        {
+            return 0f;
+        }
+
+        // Held finite so that the direction it multiplies keeps its zero components zero; the
+        // force limits then cap it.
+        return Math.Clamp(k * airFactor * area * coefficient * speedTerm, -float.MaxValue, float.MaxValue);
+    }
 
     private void CountTerm(int term, FlowAxis axis)
     {
@@ -200,16 +225,22 @@ public partial class GAircraft
             FlowAxis.Y => (cachedYSurface, ProcessLiftnDragOfElement_kturbulencey, _analysedY, _stallY),
             _ => (cachedZSurface, ProcessLiftnDragOfElement_kturbulencez, _analysedZ, _stallZ),
         };
-        total_surfaces += area;
+        // A part of extreme size has an area no float holds; the sums stay finite so that the
+        // stall share between them stays a share.
+        area = MathF.Min(area, float.MaxValue);
+        total_surfaces = SaturatingSum(total_surfaces, area);
         if (stalls)
         {
-            stalled_surfaces += area;
+            stalled_surfaces = SaturatingSum(stalled_surfaces, area);
         }
 
         if (analysed)
         {
-            analysis_surfaces += area;
-            laminar_surfaces += area * k;
+            analysis_surfaces = SaturatingSum(analysis_surfaces, area);
+            laminar_surfaces = SaturatingSum(laminar_surfaces, (double)area * k);
         }
     }
+
+    /// <summary>sum + amount, held within the largest finite float.</summary>
+    private static float SaturatingSum(float sum, double amount) => (float)Math.Min(sum + amount, float.MaxValue);
 }

@@ -12,8 +12,17 @@ public partial class GAircraft
 
     public float calcZScale(Node obj) => ProbeDistance(obj, calcZScale_zp, calcZScale_zn);
 
-    private float ProbeDistance(Node obj, Vector3 positiveLocal, Vector3 negativeLocal) =>
-        Vector3.Distance(obj.TransformPoint(positiveLocal), obj.TransformPoint(negativeLocal)) / globalSimulationScale;
+    // In doubles: the squares of a part 10^20 long overflow a float and those of one 10^-20 long
+    // vanish in it, and either made its face areas infinite or 0 (and inf × 0 NaN further on).
+    private float ProbeDistance(Node obj, Vector3 positiveLocal, Vector3 negativeLocal)
+    {
+        var d = obj.TransformPoint(positiveLocal) - obj.TransformPoint(negativeLocal);
+        var distance = Math.Sqrt(((double)d.X * d.X) + ((double)d.Y * d.Y) + ((double)d.Z * d.Z)) / globalSimulationScale;
+        return (float)Math.Min(distance, float.MaxValue);
+    }
+
+    /// <summary>The area of a face between two sizes, at most the largest finite float.</summary>
+    internal static float FaceArea(float sizeA, float sizeB) => (float)Math.Min((double)sizeA * sizeB, float.MaxValue);
 
     /// <summary>
     /// The aircraft on <paramref name="obj"/> or on one of at most <paramref name="maxdeep"/> of its

@@ -1,7 +1,11 @@
 namespace Citywing.Host.Physics;
 
-/// <summary>A contact between two colliders, as a component on either side sees it.</summary>
-public sealed class Contact
+/// <summary>
+/// A contact between two colliders, as a component on either side sees it. A value: the world
+/// raises contacts on every step a pair touches, and a value costs no garbage; a copy kept by a
+/// listener stays as it was when delivered.
+/// </summary>
+public readonly struct Contact
 {
     public Contact(Node other, Vector3 relativeVelocity, Vector3 point, Vector3 normal)
     {

@@ -15,12 +15,22 @@ public sealed partial class PhysicsWorld
     private readonly Dictionary<ColliderPair, ContactSample> _stepContacts = [];
     private readonly HashSet<ColliderPair> _stepOverlaps = [];
     private readonly HashSet<ColliderPair> _overlapping = [];
-    private readonly List<PhysicsEvent> _events = [];
+    private List<PhysicsEvent> _events = [];
+    private List<PhysicsEvent> _dispatching = [];
     private readonly List<IDynamicTreeProxy> _candidates = [];
     private Dictionary<ColliderPair, ContactSample> _touching = [];
     private Dictionary<ColliderPair, ContactSample> _touchingNext = [];
     private Dictionary<ColliderPair, Vector3> _approach = [];
     private Dictionary<ColliderPair, Vector3> _approachNext = [];
+
+    // Delivery reuses everything it needs, since a touching pair raises events on every step:
+    // one callback per event kind, reading the event being delivered from _delivering, and a
+    // list per nesting depth (a callback may move a mover, which delivers at once) for the
+    // components that hear it.
+    private readonly Action<Component>[] _callbacks;
+    private readonly List<List<Component>> _listenerLists = [];
+    private int _deliveryDepth;
+    private PhysicsEvent _delivering;
 
     private enum EventKind
     {
@@ -39,13 +49,30 @@ public sealed partial class PhysicsWorld
             return;
         }
 
-        var events = _events.ToArray();
-        _events.Clear();
-        foreach (var e in events)
+        // Events that callbacks queue meanwhile (the exits of a destroyed collider) go to the
+        // other list and wait for the next dispatch.
+        (_events, _dispatching) = (_dispatching, _events);
+        try
         {
-            Deliver(e);
+            for (var i = 0; i < _dispatching.Count; i++)
+            {
+                Deliver(_dispatching[i]);
+            }
+        }
+        finally
+        {
+            _dispatching.Clear();
         }
     }
+
+    private static Action<Component>[] MakeCallbacks(PhysicsWorld world) =>
+    [
+        c => c.OnContactEnter(world._delivering.Contact),
+        c => c.OnContactStay(world._delivering.Contact),
+        c => c.OnContactExit(world._delivering.Contact),
+        c => c.OnTriggerEnter(world._delivering.Other!),
+        c => c.OnTriggerExit(world._delivering.Other!),
+    ];
 
     internal void RecordContact(
         RigidBodyShape shapeA, Collider colliderA, RigidBodyShape shapeB, Collider colliderB,
@@ -80,8 +107,8 @@ public sealed partial class PhysicsWorld
     internal void RaiseMoverTrigger(Collider mover, Collider trigger, bool enter)
     {
         var kind = enter ? EventKind.TriggerEnter : EventKind.TriggerExit;
-        Deliver(new PhysicsEvent(kind, mover.Node, mover.Body?.Node, null, trigger.Node));
-        Deliver(new PhysicsEvent(kind, trigger.Node, trigger.Body?.Node, null, mover.Node));
+        Deliver(new PhysicsEvent(kind, mover.Node, mover.Body?.Node, default, trigger.Node));
+        Deliver(new PhysicsEvent(kind, trigger.Node, trigger.Body?.Node, default, mover.Node));
     }
 
     private void BeginStepEvents()
@@ -249,8 +276,8 @@ public sealed partial class PhysicsWorld
 
     private void QueueTrigger(EventKind kind, Collider a, PhysicsBody? bodyA, Collider b, PhysicsBody? bodyB)
     {
-        _events.Add(new PhysicsEvent(kind, a.Node, bodyA?.Node, null, b.Node));
-        _events.Add(new PhysicsEvent(kind, b.Node, bodyB?.Node, null, a.Node));
+        _events.Add(new PhysicsEvent(kind, a.Node, bodyA?.Node, default, b.Node));
+        _events.Add(new PhysicsEvent(kind, b.Node, bodyB?.Node, default, a.Node));
     }
 
     /// <summary>A collider left the world: what it touched hears the exit now rather than never.</summary>
@@ -307,7 +334,7 @@ public sealed partial class PhysicsWorld
         _approach.Clear();
     }
 
-    private void Deliver(PhysicsEvent e)
+    private void Deliver(in PhysicsEvent e)
     {
         DeliverTo(e.Target, e);
         if (e.BodyTarget is { } bodyNode && !ReferenceEquals(bodyNode, e.Target))
@@ -316,46 +343,53 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private void DeliverTo(Node node, PhysicsEvent e)
+    private void DeliverTo(Node node, in PhysicsEvent e)
     {
         if (node.IsDestroyed || !AnyListener(node))
         {
             return;
         }
 
-        foreach (var component in node.Components.ToArray())
+        // The components present now hear the event, even if a callback adds or removes some.
+        if (_deliveryDepth == _listenerLists.Count)
         {
-            if (!component.IsActiveAndEnabled || !Listens(component.GetType()))
+            _listenerLists.Add([]);
+        }
+
+        var listeners = _listenerLists[_deliveryDepth++];
+        var outer = _delivering;
+        try
+        {
+            var components = node.Components;
+            for (var i = 0; i < components.Count; i++)
             {
-                continue;
+                listeners.Add(components[i]);
             }
 
-            switch (e.Kind)
+            var callback = _callbacks[(int)e.Kind];
+            foreach (var component in listeners)
             {
-                case EventKind.ContactEnter:
-                    _engine.CallPhysicsCallback(component, c => c.OnContactEnter(e.Contact!));
-                    break;
-                case EventKind.ContactStay:
-                    _engine.CallPhysicsCallback(component, c => c.OnContactStay(e.Contact!));
-                    break;
-                case EventKind.ContactExit:
-                    _engine.CallPhysicsCallback(component, c => c.OnContactExit(e.Contact!));
-                    break;
-                case EventKind.TriggerEnter:
-                    _engine.CallPhysicsCallback(component, c => c.OnTriggerEnter(e.Other!));
-                    break;
-                case EventKind.TriggerExit:
-                    _engine.CallPhysicsCallback(component, c => c.OnTriggerExit(e.Other!));
-                    break;
+                if (component.IsActiveAndEnabled && Listens(component.GetType()))
+                {
+                    _delivering = e;
+                    _engine.CallPhysicsCallback(component, callback);
+                }
             }
+        }
+        finally
+        {
+            _delivering = outer;
+            listeners.Clear();
+            _deliveryDepth--;
         }
     }
 
     private static bool AnyListener(Node node)
     {
-        foreach (var component in node.Components)
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (Listens(component.GetType()))
+            if (Listens(components[i].GetType()))
             {
                 return true;
             }
@@ -387,5 +421,6 @@ public sealed partial class PhysicsWorld
         nameof(Component.OnTriggerEnter), nameof(Component.OnTriggerExit),
     ];
 
-    private readonly record struct PhysicsEvent(EventKind Kind, Node Target, Node? BodyTarget, Contact? Contact, Node? Other);
+    /// <summary>One event for one side; <see cref="Contact"/> is the default for trigger events.</summary>
+    private readonly record struct PhysicsEvent(EventKind Kind, Node Target, Node? BodyTarget, Contact Contact, Node? Other);
 }

@@ -22,6 +22,7 @@ public sealed partial class PhysicsWorld : IPhysicsStage, IDisposable
     internal PhysicsWorld(Engine engine)
     {
         _engine = engine;
+        _callbacks = MakeCallbacks(this);
         Jitter = new World
         {
             // Our own gravity goes in with the forces, as a velocity change before the step.

@@ -19,6 +19,21 @@ public sealed class ScaleAndFindTests
         Assert.Equal(0.5f, aircraft.calcZScale(node), 5);
     }
 
+    [Theory]
+    [InlineData(1e30f)]
+    [InlineData(1e20f)]
+    [InlineData(1e-20f)]
+    [InlineData(1e-30f)]
+    public void CalcScales_ExtremeSizes_NeitherOverflowNorVanish(float size)
+    {
+        // Squared in floats, 10^20 became infinite and 10^-20 became 0.
+        var node = new Node("part") { LocalScale = new Vector3(size, size, size) };
+        var aircraft = new GAircraft();
+
+        Assert.Equal(size, aircraft.calcXScale(node), size * 1e-5f);
+        Assert.Equal(size, aircraft.calcZScale(node), size * 1e-5f);
+    }
+
     [Fact]
     public void CalcXScale_OwnProbes_MeasureBetweenThem()
     {
