@@ -46,6 +46,9 @@ public sealed partial class RaylibPlatform : IPlatform
     /// <summary>Mesh draw calls of the last frame's 3-D views.</summary>
     public int MeshDrawCalls => _renderer?.MeshDrawCalls ?? 0;
 
+    /// <summary>Meshes held on the GPU now.</summary>
+    public int UploadedMeshCount => _renderer?.UploadedMeshes ?? 0;
+
     public bool IsHeadless => false;
 
     public bool CloseRequested => RL.WindowShouldClose();
@@ -121,6 +124,7 @@ public sealed partial class RaylibPlatform : IPlatform
         }
 
         _engine = engine;
+        engine.Scenes.Loaded += OnSceneLoaded;
         engine.Log.Info($"Window {RL.GetScreenWidth()}x{RL.GetScreenHeight()} on {Renderer}{(MsaaEnabled ? " with 4x anti-aliasing" : "")}, {_options.TargetFps} frames a second");
         foreach (var layer in Layers)
         {
@@ -132,6 +136,7 @@ public sealed partial class RaylibPlatform : IPlatform
     {
         // Runs that count frames never call Start; the first frame starts the layers instead.
         Start(engine);
+        _textures.BeginFrame(engine.Time.FrameCount);
         RL.BeginDrawing();
         _renderer!.DrawViews(engine);
         foreach (var layer in Layers)
@@ -156,6 +161,17 @@ public sealed partial class RaylibPlatform : IPlatform
 
         RL.EndDrawing();
         FrameShown(engine);
+
+        // Every layer has drawn: what no scene uses any more can go.
+        _renderer!.EndFrame();
+        _textures.Collect();
+    }
+
+    // The GPU copies follow the scenes: a level reloaded ten times must not hold ten cities.
+    private void OnSceneLoaded(Scenes.Scene scene)
+    {
+        _renderer?.SceneLoaded();
+        _textures.SceneLoaded();
     }
 
     public void Dispose()

@@ -16,13 +16,10 @@ public sealed class RaylibAudioLayer : IRaylibLayer, IDisposable
     /// <summary>Lowest pitch handed to raylib, which rejects 0; a source below it is held instead.</summary>
     public const float MinDevicePitch = 0.01f;
 
-    private const double SweepSeconds = 1.0;
-
     private readonly ClipBank _clips = new();
     private readonly Dictionary<AudioSource, SourcePlayer> _players = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<AudioSource> _live = new(ReferenceEqualityComparer.Instance);
     private readonly List<AudioSource> _gone = [];
-    private double _lastSweep;
     private bool _disposed;
 
     /// <summary>True once <see cref="Start"/> found an output device.</summary>
@@ -37,11 +34,15 @@ public sealed class RaylibAudioLayer : IRaylibLayer, IDisposable
     public void Start(Engine engine)
     {
         RL.InitAudioDevice();
+
         if (!RL.IsAudioDeviceReady())
         {
             engine.Log.Warning("No audio device; the game plays without sound.");
             return;
         }
+
+        // A scene's clips go with it, once its voices have stopped.
+        engine.Scenes.Loaded += _ => _clips.SceneLoaded();
 
         // Read when each stream is loaded, music streams included; the generators push exactly this much.
         RL.SetAudioStreamBufferSizeDefault(StreamBufferFrames);
@@ -63,6 +64,7 @@ public sealed class RaylibAudioLayer : IRaylibLayer, IDisposable
             return;
         }
 
+        _clips.Advance(mixer.Clock);
         _live.Clear();
         foreach (var source in mixer.Sources)
         {
@@ -91,11 +93,7 @@ public sealed class RaylibAudioLayer : IRaylibLayer, IDisposable
             player!.Release(mixer.Clock);
         }
 
-        if (mixer.Clock - _lastSweep >= SweepSeconds)
-        {
-            _clips.Sweep(mixer.Clock);
-            _lastSweep = mixer.Clock;
-        }
+        _clips.Collect();
     }
 
     public void Dispose()
