@@ -69,7 +69,7 @@ public sealed partial class RaylibPlatform : IPlatform
         bool msaa;
         try
         {
-            RL.SetTraceLogLevel(TraceLogLevel.Warning);
+            RaylibLog.Level = TraceLogLevel.Warning;
             (renderer, msaa) = OpenWindow(options);
         }
         catch (DllNotFoundException e)

@@ -1,11 +1,12 @@
 using Citywing.Host.Audio;
+using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
 namespace Citywing.Host.Raylib.Audio;
 
 /// <summary>
-/// Plays the engine's sound sources through raylib's audio device. Without a device (no sound server) it
-/// stays silent and the sources keep their state and time all the same. Needs no window: outside the
+/// Plays the engine's sound sources through raylib's audio device. Without a device (no sound server), or
+/// with <see cref="Mute"/>, it stays silent and the sources keep their state and time all the same. Needs no window: outside the
 /// window back end a caller may drive it itself (Start once, AfterFrame after each frame, Dispose).
 /// </summary>
 public sealed class RaylibAudioLayer : IRaylibLayer, IDisposable
@@ -22,6 +23,9 @@ public sealed class RaylibAudioLayer : IRaylibLayer, IDisposable
     private readonly List<AudioSource> _gone = [];
     private bool _disposed;
 
+    /// <summary>Opens no audio device at all: the game runs silent, as without one.</summary>
+    public bool Mute { get; init; }
+
     /// <summary>True once <see cref="Start"/> found an output device.</summary>
     public bool HasDevice { get; private set; }
 
@@ -33,7 +37,18 @@ public sealed class RaylibAudioLayer : IRaylibLayer, IDisposable
 
     public void Start(Engine engine)
     {
-        RL.InitAudioDevice();
+        if (Mute)
+        {
+            engine.Log.Info("Sound is off; no audio device opened.");
+            return;
+        }
+
+        // Without a device ALSA and raylib would each report the failed search; one line says it.
+        using (AlsaErrors.Silence())
+        using (RaylibLog.AtLeast(TraceLogLevel.Error))
+        {
+            RL.InitAudioDevice();
+        }
 
         if (!RL.IsAudioDeviceReady())
         {
