@@ -1,6 +1,7 @@
 using Citywing.Host.Backends;
 using Citywing.Host.Drawing;
 using Citywing.Host.Input;
+using Citywing.Host.Timing;
 using Citywing.Host.Raylib.Rendering;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
@@ -23,6 +24,7 @@ public sealed partial class RaylibPlatform : IPlatform
     private RaylibPlatform(RaylibOptions options)
     {
         _options = options;
+        _frameClock = new FrameClock(new WallTimer(), options.TargetFps);
         _windowWidth = options.Width;
         _windowHeight = options.Height;
     }
