@@ -99,7 +99,7 @@ public sealed partial class RaylibPlatform : IPlatform
     private static (string? Renderer, bool Msaa) OpenWindow(RaylibOptions options)
     {
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | (options.Msaa ? ConfigFlags.HiddenWindow : 0));
-        RL.InitWindow(options.Width, options.Height, options.Title);
+        WindowOpening.InitWindow(options);
         if (!options.Msaa || !RL.IsWindowReady())
         {
             return (RL.IsWindowReady() ? GlRenderer.Name() : null, false);
@@ -114,7 +114,7 @@ public sealed partial class RaylibPlatform : IPlatform
 
         RL.CloseWindow();
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        RL.InitWindow(options.Width, options.Height, options.Title);
+        WindowOpening.InitWindow(options);
         return (renderer, true);
     }
 
