@@ -35,7 +35,7 @@ internal static class WindowBackEnd
         }
 
         window.Layers.Add(new RaylibUiLayer(window.Textures));
-        window.Layers.Add(new RaylibAudioLayer());
+        window.Layers.Add(new RaylibAudioLayer { Mute = settings.Mute });
         platform = window;
         return true;
     }

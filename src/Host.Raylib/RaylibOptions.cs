@@ -8,6 +8,9 @@ public sealed class RaylibOptions
 
     public string Title { get; set; } = "Citywing";
 
+    /// <summary>The name that starts the line printed when the window cannot open at all.</summary>
+    public string ProgramName { get; set; } = "citywing";
+
     /// <summary>Window size at start.</summary>
     public int Width { get; set; } = DefaultWidth;
 

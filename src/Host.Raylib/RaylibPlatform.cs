@@ -1,6 +1,7 @@
 using Citywing.Host.Backends;
 using Citywing.Host.Drawing;
 using Citywing.Host.Input;
+using Citywing.Host.Timing;
 using Citywing.Host.Raylib.Rendering;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
@@ -23,6 +24,7 @@ public sealed partial class RaylibPlatform : IPlatform
     private RaylibPlatform(RaylibOptions options)
     {
         _options = options;
+        _frameClock = new FrameClock(new WallTimer(), options.TargetFps);
         _windowWidth = options.Width;
         _windowHeight = options.Height;
     }
@@ -49,6 +51,9 @@ public sealed partial class RaylibPlatform : IPlatform
     /// <summary>True once the screenshot asked for in the options was exported.</summary>
     public bool ScreenshotWritten { get; private set; }
 
+    /// <summary>Meshes held on the GPU now.</summary>
+    public int UploadedMeshCount => _renderer?.UploadedMeshes ?? 0;
+
     public bool IsHeadless => false;
 
     public bool CloseRequested => RL.WindowShouldClose();
@@ -69,7 +74,7 @@ public sealed partial class RaylibPlatform : IPlatform
         bool msaa;
         try
         {
-            RL.SetTraceLogLevel(TraceLogLevel.Warning);
+            RaylibLog.Level = TraceLogLevel.Warning;
             (renderer, msaa) = OpenWindow(options);
         }
         catch (DllNotFoundException e)
@@ -97,7 +102,7 @@ public sealed partial class RaylibPlatform : IPlatform
     private static (string? Renderer, bool Msaa) OpenWindow(RaylibOptions options)
     {
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | (options.Msaa ? ConfigFlags.HiddenWindow : 0));
-        RL.InitWindow(options.Width, options.Height, options.Title);
+        WindowOpening.InitWindow(options);
         if (!options.Msaa || !RL.IsWindowReady())
         {
             return (RL.IsWindowReady() ? GlRenderer.Name() : null, false);
@@ -112,7 +117,7 @@ public sealed partial class RaylibPlatform : IPlatform
 
         RL.CloseWindow();
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        RL.InitWindow(options.Width, options.Height, options.Title);
+        WindowOpening.InitWindow(options);
         return (renderer, true);
     }
 
@@ -124,6 +129,7 @@ public sealed partial class RaylibPlatform : IPlatform
         }
 
         _engine = engine;
+        engine.Scenes.Loaded += OnSceneLoaded;
         engine.Log.Info($"Window {RL.GetScreenWidth()}x{RL.GetScreenHeight()} on {Renderer}{(MsaaEnabled ? " with 4x anti-aliasing" : "")}, {_options.TargetFps} frames a second");
         foreach (var layer in Layers)
         {
@@ -135,6 +141,7 @@ public sealed partial class RaylibPlatform : IPlatform
     {
         // Runs that count frames never call Start; the first frame starts the layers instead.
         Start(engine);
+        _textures.BeginFrame(engine.Time.FrameCount);
         RL.BeginDrawing();
         _renderer!.DrawViews(engine);
         foreach (var layer in Layers)
@@ -159,6 +166,17 @@ public sealed partial class RaylibPlatform : IPlatform
 
         RL.EndDrawing();
         FrameShown(engine);
+
+        // Every layer has drawn: what no scene uses any more can go.
+        _renderer!.EndFrame();
+        _textures.Collect();
+    }
+
+    // The GPU copies follow the scenes: a level reloaded ten times must not hold ten cities.
+    private void OnSceneLoaded(Scenes.Scene scene)
+    {
+        _renderer?.SceneLoaded();
+        _textures.SceneLoaded();
     }
 
     public void Dispose()

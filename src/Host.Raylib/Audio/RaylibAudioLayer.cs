@@ -1,11 +1,12 @@
 using Citywing.Host.Audio;
+using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
 namespace Citywing.Host.Raylib.Audio;
 
 /// <summary>
-/// Plays the engine's sound sources through raylib's audio device. Without a device (no sound server) it
-/// stays silent and the sources keep their state and time all the same. Needs no window: outside the
+/// Plays the engine's sound sources through raylib's audio device. Without a device (no sound server), or
+/// with <see cref="Mute"/>, it stays silent and the sources keep their state and time all the same. Needs no window: outside the
 /// window back end a caller may drive it itself (Start once, AfterFrame after each frame, Dispose).
 /// </summary>
 public sealed class RaylibAudioLayer : IRaylibLayer, IDisposable
@@ -16,14 +17,14 @@ public sealed class RaylibAudioLayer : IRaylibLayer, IDisposable
     /// <summary>Lowest pitch handed to raylib, which rejects 0; a source below it is held instead.</summary>
     public const float MinDevicePitch = 0.01f;
 
-    private const double SweepSeconds = 1.0;
-
     private readonly ClipBank _clips = new();
     private readonly Dictionary<AudioSource, SourcePlayer> _players = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<AudioSource> _live = new(ReferenceEqualityComparer.Instance);
     private readonly List<AudioSource> _gone = [];
-    private double _lastSweep;
     private bool _disposed;
+
+    /// <summary>Opens no audio device at all: the game runs silent, as without one.</summary>
+    public bool Mute { get; init; }
 
     /// <summary>True once <see cref="Start"/> found an output device.</summary>
     public bool HasDevice { get; private set; }
@@ -36,12 +37,27 @@ public sealed class RaylibAudioLayer : IRaylibLayer, IDisposable
 
     public void Start(Engine engine)
     {
-        RL.InitAudioDevice();
+        if (Mute)
+        {
+            engine.Log.Info("Sound is off; no audio device opened.");
+            return;
+        }
+
+        // Without a device ALSA and raylib would each report the failed search; one line says it.
+        using (AlsaErrors.Silence())
+        using (RaylibLog.AtLeast(TraceLogLevel.Error))
+        {
+            RL.InitAudioDevice();
+        }
+
         if (!RL.IsAudioDeviceReady())
         {
             engine.Log.Warning("No audio device; the game plays without sound.");
             return;
         }
+
+        // A scene's clips go with it, once its voices have stopped.
+        engine.Scenes.Loaded += _ => _clips.SceneLoaded();
 
         // Read when each stream is loaded, music streams included; the generators push exactly this much.
         RL.SetAudioStreamBufferSizeDefault(StreamBufferFrames);
@@ -63,6 +79,7 @@ public sealed class RaylibAudioLayer : IRaylibLayer, IDisposable
             return;
         }
 
+        _clips.Advance(mixer.Clock);
         _live.Clear();
         foreach (var source in mixer.Sources)
         {
@@ -91,11 +108,7 @@ public sealed class RaylibAudioLayer : IRaylibLayer, IDisposable
             player!.Release(mixer.Clock);
         }
 
-        if (mixer.Clock - _lastSweep >= SweepSeconds)
-        {
-            _clips.Sweep(mixer.Clock);
-            _lastSweep = mixer.Clock;
-        }
+        _clips.Collect();
     }
 
     public void Dispose()

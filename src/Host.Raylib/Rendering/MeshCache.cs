@@ -1,3 +1,4 @@
+using Citywing.Host.Backends;
 using RL = Raylib_cs.Raylib;
 using RlMesh = Raylib_cs.Mesh;
 
@@ -5,74 +6,53 @@ namespace Citywing.Host.Raylib.Rendering;
 
 /// <summary>
 /// GPU copies of the game's meshes, one per mesh object, uploaded on first draw and again when
-/// the mesh's version moves. A copy not drawn for a while (its scene is gone) is freed.
+/// the mesh's version moves. The copies of a scene are freed when the next scene does not draw
+/// them, and any copy not drawn for a while.
 /// </summary>
 internal sealed unsafe class MeshCache : IDisposable
 {
-    private const long IdleFrames = 600;
+    // Ten seconds at 60 frames a second: a mesh dropped while its scene runs.
+    private const double IdleFrames = 600;
 
-    private readonly Dictionary<Drawing.Mesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Drawing.Mesh> _idle = [];
+    private readonly ResidentCopies<Drawing.Mesh, Entry> _copies = new(Free, IdleFrames);
 
-    public int Count => _entries.Count;
+    public int Count => _copies.Count;
+
+    /// <summary>Starts a frame; the frames are counted by the caller.</summary>
+    public void BeginFrame(long frame) => _copies.Advance(frame);
+
+    public void SceneLoaded() => _copies.SceneLoaded();
+
+    /// <summary>Frees the copies of an unloaded scene and those not drawn recently; after the frame's drawing.</summary>
+    public void Collect() => _copies.Collect();
 
     /// <summary>The uploaded mesh; false for a mesh that cannot be drawn (empty or malformed).</summary>
-    public bool TryGet(Drawing.Mesh mesh, long frame, out RlMesh uploaded)
+    public bool TryGet(Drawing.Mesh mesh, out RlMesh uploaded)
     {
-        if (_entries.TryGetValue(mesh, out var entry) && entry.Version == mesh.Version)
+        if (_copies.TryGet(mesh, out var entry))
         {
-            entry.LastUsed = frame;
-            uploaded = entry.Gpu;
-            return entry.Drawable;
-        }
+            if (entry.Version == mesh.Version)
+            {
+                uploaded = entry.Gpu;
+                return entry.Drawable;
+            }
 
-        if (entry is not null)
-        {
-            Free(entry);
-            _entries.Remove(mesh);
+            _copies.Release(mesh);
         }
 
         entry = Upload(mesh);
-        entry.LastUsed = frame;
-        _entries.Add(mesh, entry);
+        _copies.Add(mesh, entry);
         uploaded = entry.Gpu;
         return entry.Drawable;
     }
 
-    /// <summary>Frees the copies that were not drawn recently.</summary>
-    public void Sweep(long frame)
-    {
-        _idle.Clear();
-        foreach (var (mesh, entry) in _entries)
-        {
-            if (frame - entry.LastUsed > IdleFrames)
-            {
-                _idle.Add(mesh);
-            }
-        }
-
-        foreach (var mesh in _idle)
-        {
-            Free(_entries[mesh]);
-            _entries.Remove(mesh);
-        }
-    }
-
-    public void Dispose()
-    {
-        foreach (var entry in _entries.Values)
-        {
-            Free(entry);
-        }
-
-        _entries.Clear();
-    }
+    public void Dispose() => _copies.Dispose();
 
     private static Entry Upload(Drawing.Mesh mesh)
     {
         if (mesh.VertexCount == 0 || mesh.TriangleCount == 0)
         {
-            return new Entry(default, mesh.Version, drawable: false);
+            return new Entry(default, mesh.Version, Drawable: false);
         }
 
         mesh.Validate();
@@ -132,7 +112,7 @@ internal sealed unsafe class MeshCache : IDisposable
         }
 
         RL.UploadMesh(ref gpu, false);
-        return new Entry(gpu, mesh.Version, drawable: true);
+        return new Entry(gpu, mesh.Version, Drawable: true);
     }
 
     private static void Free(Entry entry)
@@ -143,14 +123,5 @@ internal sealed unsafe class MeshCache : IDisposable
         }
     }
 
-    private sealed class Entry(RlMesh gpu, int version, bool drawable)
-    {
-        public RlMesh Gpu { get; } = gpu;
-
-        public int Version { get; } = version;
-
-        public bool Drawable { get; } = drawable;
-
-        public long LastUsed { get; set; }
-    }
+    private sealed record Entry(RlMesh Gpu, int Version, bool Drawable);
 }

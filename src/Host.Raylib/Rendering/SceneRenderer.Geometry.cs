@@ -86,7 +86,7 @@ internal sealed unsafe partial class SceneRenderer
 
     private void DrawMesh(MeshRenderer renderer, RenderSettings settings)
     {
-        if (!_meshes.TryGet(renderer.Mesh!, _frame, out var gpu))
+        if (!_meshes.TryGet(renderer.Mesh!, out var gpu))
         {
             return;
         }

@@ -11,7 +11,7 @@ internal sealed unsafe partial class SceneRenderer
 
     private void DrawSky(Camera camera, Drawing.Material sky)
     {
-        if (!_meshes.TryGet(_dome, _frame, out var dome))
+        if (!_meshes.TryGet(_dome, out var dome))
         {
             return;
         }

@@ -11,13 +11,10 @@ namespace Citywing.Host.Raylib.Rendering;
 /// </summary>
 internal sealed unsafe partial class SceneRenderer : IDisposable
 {
-    private const int SweepEveryFrames = 300;
-
     private readonly Programs _programs = new();
     private readonly MeshCache _meshes = new();
     private readonly TextureCache _textures;
     private readonly RlTexture _white;
-    private long _frame;
 
     public SceneRenderer(TextureCache textures)
     {
@@ -40,8 +37,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
 
     public void DrawViews(Engine engine)
     {
-        _frame++;
-        _textures.BeginFrame(_frame);
+        _meshes.BeginFrame(engine.Time.FrameCount);
         MeshDrawCalls = 0;
         var cameras = engine.DrawList.Cameras;
         if (cameras.Count == 0)
@@ -53,13 +49,13 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         {
             DrawCamera(engine, cameras[i]);
         }
-
-        if (_frame % SweepEveryFrames == 0)
-        {
-            _meshes.Sweep(_frame);
-            _textures.Sweep();
-        }
     }
+
+    /// <summary>A scene was loaded: the meshes the next frame does not draw are freed after it.</summary>
+    public void SceneLoaded() => _meshes.SceneLoaded();
+
+    /// <summary>After the frame's drawing: frees the meshes no scene draws any more.</summary>
+    public void EndFrame() => _meshes.Collect();
 
     public void Dispose()
     {

@@ -1,3 +1,4 @@
+using Citywing.Host.Backends;
 using Citywing.Host.Drawing;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
@@ -7,15 +8,18 @@ namespace Citywing.Host.Raylib.Rendering;
 
 /// <summary>
 /// GPU copies of code-made textures and the GPU targets of render textures, one per object,
-/// made on first use; texture edits are uploaded when their version moves.
+/// made on first use; texture edits are uploaded when their version moves. The copies of a
+/// scene are freed when the next scene does not use them, and any copy unused for a while.
 /// </summary>
 public sealed unsafe class TextureCache : IDisposable
 {
-    private const long IdleFrames = 600;
+    // Ten seconds at 60 frames a second: a texture dropped while its scene runs.
+    private const double IdleFrames = 600;
 
-    private readonly Dictionary<Drawing.Texture, Entry> _entries = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Drawing.Texture> _idle = [];
-    private long _frame;
+    private readonly ResidentCopies<Drawing.Texture, Entry> _copies = new(static entry => entry.Free(), IdleFrames);
+
+    /// <summary>Textures and render targets held on the GPU now.</summary>
+    public int Count => _copies.Count;
 
     /// <summary>
     /// The GPU texture to sample for a texture of the game. Render targets come back upside down
@@ -28,39 +32,19 @@ public sealed unsafe class TextureCache : IDisposable
 
     internal RenderTexture2D GetTarget(Drawing.RenderTexture texture) => Find(texture).Target;
 
-    internal void BeginFrame(long frame) => _frame = frame;
+    /// <summary>Starts a frame, before anything draws; the frames are counted by the caller.</summary>
+    internal void BeginFrame(long frame) => _copies.Advance(frame);
 
-    internal void Sweep()
-    {
-        _idle.Clear();
-        foreach (var (texture, entry) in _entries)
-        {
-            if (_frame - entry.LastUsed > IdleFrames)
-            {
-                _idle.Add(texture);
-            }
-        }
+    internal void SceneLoaded() => _copies.SceneLoaded();
 
-        foreach (var texture in _idle)
-        {
-            _entries[texture].Free();
-            _entries.Remove(texture);
-        }
-    }
+    /// <summary>Frees the copies of an unloaded scene and those unused recently; after the frame's drawing.</summary>
+    internal void Collect() => _copies.Collect();
 
-    public void Dispose()
-    {
-        foreach (var entry in _entries.Values)
-        {
-            entry.Free();
-        }
-
-        _entries.Clear();
-    }
+    public void Dispose() => _copies.Dispose();
 
     private Entry Find(Drawing.Texture texture)
     {
-        if (!_entries.TryGetValue(texture, out var entry))
+        if (!_copies.TryGet(texture, out var entry))
         {
             entry = texture switch
             {
@@ -69,14 +53,13 @@ public sealed unsafe class TextureCache : IDisposable
                 _ => throw new NotSupportedException($"No GPU form for {texture.GetType().Name}."),
             };
             ApplySampling(entry.Texture, texture, entry.HasMipmaps);
-            _entries.Add(texture, entry);
+            _copies.Add(texture, entry);
         }
         else if (texture is Drawing.Texture2D image && entry is Entry2D loaded && loaded.Version != image.Version)
         {
             loaded.Update(image);
         }
 
-        entry.LastUsed = _frame;
         return entry;
     }
 
@@ -95,8 +78,6 @@ public sealed unsafe class TextureCache : IDisposable
         public virtual RenderTexture2D Target => throw new InvalidOperationException("Not a render target.");
 
         public virtual bool HasMipmaps => false;
-
-        public long LastUsed { get; set; }
 
         public abstract void Free();
     }
