@@ -116,7 +116,8 @@ public static partial class GarageScene
         {
             garage.MainPanel.SetActive(false);
             garage.LevelPanel.SetActive(true);
-            var level = garage.Scene.Engine.Prefs.GetInt(PrefKeys.CurrentLevel) + 1;
+            var engine = garage.Scene.Engine;
+            var level = StoredIndex.CurrentLevel(engine.Prefs, LevelCount, engine.Log) + 1;
             if (level < LevelCount)
             {
                 garage.Levels.SelectLevel(level);
