@@ -4,6 +4,7 @@ using Citywing.Host.Scenes;
 using Citywing.Host.UI;
 using Citywing.Menus.FrontEnd;
 using Citywing.Menus.Keys;
+using Citywing.Menus.Options;
 
 namespace Citywing.Game.Scenes;
 
@@ -27,6 +28,8 @@ public static partial class GarageScene
         // panels read when they begin.
         var menu = scene.CreateNode("MainMenu").AddComponent(new MainMenu());
         var garage = new Garage(scene, menu);
+        // Carried over from the logo; this one covers a start straight into the menus.
+        scene.CreateNode("FullScreenOption").AddComponent(new FullScreenOption());
         BuildBackdrop(garage);
         BuildAudio(garage);
 
