@@ -1,5 +1,7 @@
 using Citywing.Game.Content.Planes;
+using Citywing.Host.Ads;
 using Citywing.Host.UI;
+using Citywing.Menus.Ads;
 
 namespace Citywing.Game.Tests.Flows;
 
@@ -89,5 +91,28 @@ public sealed class GarageFlowTests
         Assert.True(engine.Node("Menu Canvas", "Levels").ActiveSelf);
         Assert.False(engine.Node("Menu Canvas", "Main").ActiveSelf);
         Assert.Equal(0, engine.Prefs.GetInt("lvlpanel"));
+    }
+
+    // The finished video said "Reward earned" while nothing was granted, as the game intends.
+    [Fact]
+    public void CoinStoreVideo_WatchedToTheEnd_ThanksThePlayerAndGrantsNothing()
+    {
+        using var engine = ButtonReachabilityTests.StartGarageWithBanners();
+        engine.Click("Menu Canvas", "Main/Coins/Add");
+        engine.Click("Menu Canvas", "CoinStore/Window/Content/WatchVideo");
+        Assert.Equal(AdOverlayKind.RewardedVideo, engine.Ads.Overlay!.Kind);
+
+        engine.RunSeconds(engine.Ads.RewardedVideoSeconds + 0.2);
+        var screen = engine.Ui.ScreenSize;
+        var captions = engine.Ads.BuildDrawList(screen).OfType<UiDrawText>().Select(t => t.Text).ToList();
+        engine.ClickAt(AdOverlay.CloseButton(screen).Center);
+        engine.RunFrames(2);
+
+        Assert.Contains("Thanks for watching - close to go on", captions);
+        Assert.DoesNotContain(captions, c => c.Contains("Reward", StringComparison.OrdinalIgnoreCase));
+        Assert.Null(engine.Ads.Overlay);
+        Assert.True(engine.Log.Contains(AdsScript.RewardNotGranted));
+        Assert.Equal(1000, engine.Prefs.GetInt("Coins"));
+        Assert.Equal("1000", engine.Node("Menu Canvas", "CoinStore/Window/Content/Balance/Amount").GetComponent<Text>()!.Value);
     }
 }
