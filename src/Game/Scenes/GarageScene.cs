@@ -19,6 +19,12 @@ public static partial class GarageScene
     /// <summary>Levels the level panel offers; every per-level table of the level scene has this many.</summary>
     public const int LevelCount = 10;
 
+    /// <summary>
+    /// Top of anything placed under the top banners (50 units high) of the panels that show them:
+    /// a banner never covers a header or a button.
+    /// </summary>
+    private const float BelowTopBanners = 66f;
+
     /// <summary>Coin prices of the planes, by plane index.</summary>
     public static readonly IReadOnlyList<int> PlanePrices = [0, 2500, 5000, 9000];
 
@@ -127,6 +133,14 @@ public static partial class GarageScene
             }
         });
         menu.nextbutt = next;
+
+        garage.Canvas.AddComponent(new Parts.EscapeBack
+        {
+            Windows = [garage.QuitConfirm, garage.CoinsGranted, garage.StorePanel],
+            Panels = [garage.LevelPanel, garage.PlanePanel, garage.DriveTypePanel, garage.SettingsPanel],
+            ClosePanel = garage.Close,
+            Blocker = garage.Levels.Loading,
+        });
 
         // Every button of the menus clicks on the effects source, whose volume the settings set.
         var click = SoundLibrary.Click();

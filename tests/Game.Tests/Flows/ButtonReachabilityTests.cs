@@ -51,6 +51,34 @@ public sealed class ButtonReachabilityTests
         Assert.Contains("Menu Canvas/" + expected, sweep.Reached);
     }
 
+    // The hangar's header stood under the top-left banner the hangar shows.
+    [Theory]
+    [MemberData(nameof(Panels))]
+    public void MenuPanel_OpenedByClicks_NoBannerCoversATextOrAButton(string panel, string[] clicks, string expected)
+    {
+        using var engine = StartGarageWithBanners();
+        foreach (var click in clicks)
+        {
+            engine.Click("Menu Canvas", click);
+            engine.RunFrames(2);
+        }
+
+        Assert.Contains(engine.Ads.Banners, b => b.IsVisible);
+        Assert.True(engine.Node("Menu Canvas", expected).ActiveInHierarchy, panel);
+        Assert.Empty(engine.UnderBanners());
+    }
+
+    [Fact]
+    public void LoadingScreen_WithItsLargeBanner_KeepsItsTextsClear()
+    {
+        using var engine = StartGarageWithBanners();
+        engine.Click("Menu Canvas", "Main/Buttons/Play");
+        engine.Click("Menu Canvas", "Levels/Content/Grid/Level0");
+
+        Assert.True(Citywing.Menus.Ads.AdsScript.instance!.BottomLeftLargeBanner!.IsVisible);
+        Assert.DoesNotContain(engine.UnderBanners(), u => u.StartsWith("Loading/", StringComparison.Ordinal));
+    }
+
     // The logo, the hand-over scene and the loading screen have nothing to press; a stray
     // button on them or a hole in the loading screen's cover would show here.
     [Fact]

@@ -79,6 +79,37 @@ public static class ButtonSweep
         return new Result(reached, behind);
     }
 
+    /// <summary>
+    /// The visible texts and buttons that a visible banner overlaps, with the banner's anchor;
+    /// banners are drawn over everything, so whatever lies under one cannot be read or pressed.
+    /// </summary>
+    public static List<string> UnderBanners(this Engine engine)
+    {
+        engine.Ui.Layout();
+        var screen = engine.Ui.ScreenSize;
+        var banners = engine.Ads.Banners.Where(b => b.IsVisible).Select(b => (b.Position, Rect: AdsService.BannerRect(b, screen))).ToList();
+        var found = new List<string>();
+        foreach (var element in engine.Ui.Elements)
+        {
+            if (element is not (Text or Selectable) || !element.IsActiveAndEnabled || element.Opacity <= 0f
+                || element is Text { Value.Length: 0 })
+            {
+                continue;
+            }
+
+            var rect = ScreenRect(element);
+            foreach (var (position, banner) in banners)
+            {
+                if (rect.Left < banner.Right && banner.Left < rect.Right && rect.Top < banner.Bottom && banner.Top < rect.Bottom)
+                {
+                    found.Add($"{PathOf(element.Node)} under the {position} banner");
+                }
+            }
+        }
+
+        return found;
+    }
+
     /// <summary>The element's rectangle in window pixels (the bounds of its transformed corners).</summary>
     public static UiRect ScreenRect(UiElement element)
     {
