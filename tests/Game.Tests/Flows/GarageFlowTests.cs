@@ -242,4 +242,27 @@ public sealed class GarageFlowTests
         Assert.Equal("MENU MUSIC: OFF", TextAt(engine, "Settings/Content/MenuMusic/Label"));
         Assert.Equal(0, engine.Prefs.GetInt("Music"));
     }
+
+    // The festival sounds were built but played in no scene.
+    [Fact]
+    public void MenuScene_OverTwentySeconds_PlaysFestivalSoundsOnItsOwnSource()
+    {
+        using var engine = GameFlowHost.Start("Garage");
+        var source = engine.Node("Audio", "Festival").GetComponent<Citywing.Host.Audio.AudioSource>()!;
+        var played = new List<(double At, string Clip)>();
+        var seen = 0L;
+        for (var frame = 0; frame < 20 * 60; frame++)
+        {
+            engine.RunFrames(1);
+            foreach (var voice in source.OneShots.Where(v => v.Id > seen))
+            {
+                seen = voice.Id;
+                played.Add((engine.Time.GameSeconds, voice.Clip.Name));
+            }
+        }
+
+        Assert.InRange(played.Count, 2, 8);
+        Assert.All(played, p => Assert.StartsWith("Festival", p.Clip, StringComparison.Ordinal));
+        Assert.All(played.Zip(played.Skip(1)), pair => Assert.InRange(pair.Second.At - pair.First.At, 3.0 - 0.02, 10.0 + 0.04));
+    }
 }
