@@ -72,10 +72,10 @@ public static partial class GarageScene
         var shortfall = MenuWidgets.Label(card.Node, "Shortfall", "", UiPlace.At(UiAnchor.TopLeft, new Vector2(32f, 132f), new Vector2(420f, 34f)), 24f,
             TextAlignment.MiddleLeft, MenuLook.Muted);
 
-        var buy = MenuWidgets.IconButton(card.Node, "Buy", OfferButtons.BuyText, MenuIcons.Bag, UiPlace.At(UiAnchor.Right, new Vector2(-30f, 0f), new Vector2(250f, 96f)),
-            select.BuyCurrentBike, MenuLook.Gold, 36f);
+        var buy = MenuWidgets.IconButton(card.Node, "Buy", OfferButtons.BuyText, MenuIcons.Bag, UiPlace.At(UiAnchor.Right, new Vector2(-30f, 0f), new Vector2(290f, 96f)),
+            select.BuyCurrentBike, MenuLook.Gold, 30f);
         select.buyButton = buy.Node;
-        select.playbut = MenuWidgets.IconButton(card.Node, "Fly", "PLAY", MenuIcons.Play, UiPlace.At(UiAnchor.Right, new Vector2(-30f, 0f), new Vector2(250f, 96f)),
+        select.playbut = MenuWidgets.IconButton(card.Node, "Fly", "PLAY", MenuIcons.Play, UiPlace.At(UiAnchor.Right, new Vector2(-30f, 0f), new Vector2(290f, 96f)),
             () =>
             {
                 panel.SetActive(false);
