@@ -13,12 +13,12 @@ internal static class TestHost
     public const string SceneName = "Test";
 
     /// <summary>An engine whose store was prepared by <paramref name="prepare"/> before the scene loads.</summary>
-    public static Engine Run(Action<Scene> build, Action<Engine>? prepare = null)
+    public static Engine Run(Action<Scene> build, Action<Engine>? prepare = null, string? dataFolder = null)
     {
         // Statics of an earlier test's engine must not leak into this one.
         AdsScript.instance = null;
         Settings.ResetControlFlags();
-        var engine = HeadlessEngine.Create();
+        var engine = HeadlessEngine.Create(o => o.DataFolder = dataFolder);
         prepare?.Invoke(engine);
         engine.Scenes.Register(SceneName, build);
         engine.Scenes.LoadNow(SceneName);

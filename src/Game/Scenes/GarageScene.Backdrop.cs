@@ -4,6 +4,7 @@ using Citywing.Host;
 using Citywing.Host.Audio;
 using Citywing.Host.Audio.Synth;
 using Citywing.Host.Drawing;
+using Citywing.Menus.Options;
 
 namespace Citywing.Game.Scenes;
 
@@ -140,6 +141,11 @@ public static partial class GarageScene
             PlayOnAwake = false,
         });
         garage.Effects = audio.AddChild("Effects").AddComponent(new AudioSource { PlayOnAwake = false });
+
+        // The city's festival, heard faintly from the apron every few seconds behind the menu music.
+        var festival = audio.AddChild("Festival");
+        festival.AddComponent(new AudioSource { PlayOnAwake = false, Volume = 0.45f });
+        festival.AddComponent(new MatsuriSoundController { MatsuriSounds = FestivalClips.All() });
     }
 
     private static Material Lit(string name, Color color) => new(Shader.Get("Lit"), name) { Color = color };

@@ -3,6 +3,7 @@ using Citywing.Game.Scenes.Parts;
 using Citywing.Host;
 using Citywing.Host.Drawing;
 using Citywing.Host.UI;
+using Citywing.Menus.Keys;
 using Citywing.Menus.Selection;
 
 namespace Citywing.Game.Scenes;
@@ -29,8 +30,12 @@ public static partial class GarageScene
         var band = window.Node.FindChild("TitleBand")!;
         MenuWidgets.RoundButton(band, "Back", MenuIcons.Back, UiPlace.At(UiAnchor.Left, new Vector2(14f, 0f), new Vector2(52f, 52f)),
             () => garage.Close(window.Node), MenuLook.Slate);
+        MenuWidgets.CoinCounter(band, "Coins", UiPlace.At(UiAnchor.Right, new Vector2(-14f, 0f), new Vector2(230f, 52f)), () => Garage.Show(garage.StorePanel))
+            .Node.AddComponent(new CoinBalance());
         var content = MenuWidgets.Content(window);
         var types = new LevelType { itemPrices = [.. DriveTypePrices] };
+        var engine = garage.Scene.Engine;
+        bool IsOwned(int item) => engine.Prefs.IsSet(PrefKeys.DriveType(item));
 
         for (var i = 0; i < DriveTypes.Length; i++)
         {
@@ -52,17 +57,34 @@ public static partial class GarageScene
             MenuWidgets.Label(card.Node, "Name", name, UiPlace.At(UiAnchor.Top, new Vector2(0f, 132f), new Vector2(220f, 40f)), 32f);
             var text = MenuWidgets.Label(card.Node, "Blurb", blurb, UiPlace.At(UiAnchor.Top, new Vector2(0f, 174f), new Vector2(200f, 60f)), 19f, color: MenuLook.Muted);
             text.Wrap = true;
-            MenuWidgets.Icon(card.Node, "Coin", MenuIcons.Coin, UiPlace.At(UiAnchor.Bottom, new Vector2(-58f, -16f), new Vector2(30f, 30f)));
-            types.itemPriceTexts.Add(MenuWidgets.Label(card.Node, "Price", "0", UiPlace.At(UiAnchor.Bottom, new Vector2(22f, -12f), new Vector2(110f, 38f)), 28f,
-                TextAlignment.MiddleLeft, MenuLook.CoinText));
+            var coin = MenuWidgets.Icon(card.Node, "Coin", MenuIcons.Coin, UiPlace.At(UiAnchor.Bottom, new Vector2(-58f, -16f), new Vector2(30f, 30f)));
+            var price = MenuWidgets.Label(card.Node, "Price", "0", UiPlace.At(UiAnchor.Bottom, new Vector2(22f, -12f), new Vector2(110f, 38f)), 28f,
+                TextAlignment.MiddleLeft, MenuLook.CoinText);
+            types.itemPriceTexts.Add(price);
+            var owned = MenuWidgets.Label(card.Node, "Owned", "OWNED", UiPlace.At(UiAnchor.Bottom, new Vector2(0f, -12f), new Vector2(200f, 38f)), 28f,
+                color: MenuLook.Play);
+            card.Node.AddComponent(new ShowWhen { Condition = () => IsOwned(item), Shown = [owned.Node], Otherwise = [coin.Node, price.Node] });
             types.locks.Add(MenuWidgets.Icon(card.Node, "Lock", MenuIcons.Lock, UiPlace.At(UiAnchor.TopRight, new Vector2(-12f, 12f), new Vector2(38f, 38f)), MenuLook.Muted).Node);
         }
 
-        types.buyButton = MenuWidgets.IconButton(content, "Buy", "BUY", MenuIcons.Bag, UiPlace.At(UiAnchor.BottomLeft, new Vector2(0f, 0f), new Vector2(260f, 84f)),
-            types.BuySelectedItem, MenuLook.Gold, 36f).Node;
-        MenuWidgets.IconButton(content, "Confirm", "CHOOSE LEVEL", MenuIcons.Check, UiPlace.At(UiAnchor.BottomRight, Vector2.Zero, new Vector2(380f, 84f)),
+        var buy = MenuWidgets.IconButton(content, "Buy", OfferButtons.BuyText, MenuIcons.Bag, UiPlace.At(UiAnchor.BottomLeft, new Vector2(0f, 0f), new Vector2(300f, 84f)),
+            types.BuySelectedItem, MenuLook.Gold, 32f);
+        types.buyButton = buy.Node;
+        var shortfall = MenuWidgets.Label(content, "Shortfall", "", UiPlace.At(UiAnchor.BottomLeft, new Vector2(316f, -20f), new Vector2(300f, 44f)), 22f,
+            TextAlignment.MiddleLeft, MenuLook.Muted);
+        var confirm = MenuWidgets.IconButton(content, "Confirm", "CHOOSE LEVEL", MenuIcons.Check, UiPlace.At(UiAnchor.BottomRight, Vector2.Zero, new Vector2(380f, 84f)),
             types.SelectDriveType, MenuLook.Play, 34f);
         types.nextMenu = garage.LevelPanel;
+        // A locked mode cannot be confirmed, so its button is greyed instead of ignoring the press.
+        window.Node.AddComponent(new OfferButtons
+        {
+            Item = () => types.currentID,
+            Owned = IsOwned,
+            Price = item => DriveTypePrices[item],
+            BuyLabel = buy.Node.FindChild("Text")!.GetComponent<Text>(),
+            Shortfall = shortfall,
+            OwnedOnly = confirm,
+        });
 
         window.Node.AddComponent(types);
         window.Node.SetActive(false);

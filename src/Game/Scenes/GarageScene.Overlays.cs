@@ -39,7 +39,7 @@ public static partial class GarageScene
         MenuWidgets.Label(content, "Question", "Your progress is saved.", UiPlace.TopBand(60f, 10f), 28f, color: MenuLook.Muted);
         MenuWidgets.IconButton(content, "Yes", "QUIT", MenuIcons.Power, UiPlace.At(UiAnchor.BottomLeft, Vector2.Zero, new Vector2(250f, 80f)),
             () => garage.Menu.MenuSelection("yes"), MenuLook.Red, 32f);
-        MenuWidgets.IconButton(content, "No", "STAY", MenuIcons.Back, UiPlace.At(UiAnchor.BottomRight, Vector2.Zero, new Vector2(250f, 80f)),
+        MenuWidgets.IconButton(content, "No", "STAY", MenuIcons.Play, UiPlace.At(UiAnchor.BottomRight, Vector2.Zero, new Vector2(250f, 80f)),
             () => Garage.Hide(root), MenuLook.Play, 32f);
         root.SetActive(false);
     }
@@ -54,7 +54,7 @@ public static partial class GarageScene
         glow.RaycastTarget = false;
         MenuWidgets.Icon(node, "Plane", MenuIcons.Plane, UiPlace.Centered(190f, 190f, 0f, -110f), MenuLook.Gold);
         MenuWidgets.Label(node, "Title", "LOADING", UiPlace.Centered(600f, 80f, 0f, 40f), 64f);
-        MenuWidgets.Label(node, "Tip", "TIP: raise the gear once you are airborne", UiPlace.Centered(900f, 40f, 0f, 200f), 26f, color: MenuLook.Muted);
+        MenuWidgets.Label(node, "Tip", "TIP: raise the gear once you are airborne", UiPlace.Centered(620f, 40f, 0f, 200f), 26f, color: MenuLook.Muted);
         var track = UiBuilder.Panel(node, "Track", UiPlace.Centered(600f, 22f, 0f, 120f), new UiColor(0.02f, 0.03f, 0.07f, 1f), 11f);
         var bar = UiBuilder.Image(track.Node, "Bar", UiPlace.Fill(3f), MenuLook.Gold);
         bar.Fill = ImageFill.Horizontal;

@@ -26,7 +26,9 @@ public static partial class GarageScene
 
         // The switch for the menu's music; the loader on the audio node plays or pauses it.
         var music = UiBuilder.Toggle(content, "MenuMusic", "MENU MUSIC", UiPlace.At(UiAnchor.TopLeft, new Vector2(8f, 182f), new Vector2(360f, 52f)));
-        music.Node.FindChild("Label")!.GetComponent<Text>()!.FontSize = 30f;
+        var musicLabel = music.Node.FindChild("Label")!.GetComponent<Text>()!;
+        musicLabel.FontSize = 30f;
+        music.Node.AddComponent(new ToggleLabel { Toggle = music, Label = musicLabel, Caption = "MENU MUSIC" });
         var loader = garage.Scene.Roots.First(r => r.Name == "Audio").AddComponent(new SettingsLoader { musicSource = garage.MenuMusic, musicToggle = music });
         music.OnValueChanged.Add(_ => loader.toggleMusic());
 

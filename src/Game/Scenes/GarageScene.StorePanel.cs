@@ -27,7 +27,7 @@ public static partial class GarageScene
 
         MenuWidgets.IconButton(content, "WatchVideo", "WATCH A VIDEO", MenuIcons.Video, UiPlace.At(UiAnchor.Top, new Vector2(0f, 128f), new Vector2(460f, 92f)),
             garage.Menu.ShowRewardedAd, MenuLook.Red, 36f);
-        var hint = MenuWidgets.Label(content, "Hint", "Coins lie along every route: each one you fly through is worth 50. Free coin offers wait on the main screen.",
+        var hint = MenuWidgets.Label(content, "Hint", "Videos keep the game free; watching one grants no coins. Coins lie along every route, 50 each, and free coin offers wait on the main screen.",
             UiPlace.At(UiAnchor.Top, new Vector2(0f, 244f), new Vector2(600f, 70f)), 22f, color: MenuLook.Muted);
         hint.Wrap = true;
         root.SetActive(false);

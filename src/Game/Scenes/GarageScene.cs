@@ -4,6 +4,7 @@ using Citywing.Host.Scenes;
 using Citywing.Host.UI;
 using Citywing.Menus.FrontEnd;
 using Citywing.Menus.Keys;
+using Citywing.Menus.Options;
 
 namespace Citywing.Game.Scenes;
 
@@ -18,6 +19,12 @@ public static partial class GarageScene
     /// <summary>Levels the level panel offers; every per-level table of the level scene has this many.</summary>
     public const int LevelCount = 10;
 
+    /// <summary>
+    /// Top of anything placed under the top banners (50 units high) of the panels that show them:
+    /// a banner never covers a header or a button.
+    /// </summary>
+    private const float BelowTopBanners = 66f;
+
     /// <summary>Coin prices of the planes, by plane index.</summary>
     public static readonly IReadOnlyList<int> PlanePrices = [0, 2500, 5000, 9000];
 
@@ -27,6 +34,8 @@ public static partial class GarageScene
         // panels read when they begin.
         var menu = scene.CreateNode("MainMenu").AddComponent(new MainMenu());
         var garage = new Garage(scene, menu);
+        // Carried over from the logo; this one covers a start straight into the menus.
+        scene.CreateNode("FullScreenOption").AddComponent(new FullScreenOption());
         BuildBackdrop(garage);
         BuildAudio(garage);
 
@@ -116,13 +125,22 @@ public static partial class GarageScene
         {
             garage.MainPanel.SetActive(false);
             garage.LevelPanel.SetActive(true);
-            var level = garage.Scene.Engine.Prefs.GetInt(PrefKeys.CurrentLevel) + 1;
+            var engine = garage.Scene.Engine;
+            var level = StoredIndex.CurrentLevel(engine.Prefs, LevelCount, engine.Log) + 1;
             if (level < LevelCount)
             {
                 garage.Levels.SelectLevel(level);
             }
         });
         menu.nextbutt = next;
+
+        garage.Canvas.AddComponent(new Parts.EscapeBack
+        {
+            Windows = [garage.QuitConfirm, garage.CoinsGranted, garage.StorePanel],
+            Panels = [garage.LevelPanel, garage.PlanePanel, garage.DriveTypePanel, garage.SettingsPanel],
+            ClosePanel = garage.Close,
+            Blocker = garage.Levels.Loading,
+        });
 
         // Every button of the menus clicks on the effects source, whose volume the settings set.
         var click = SoundLibrary.Click();

@@ -5,6 +5,7 @@ using Citywing.Host.Scenes;
 using Citywing.Host.UI;
 using Citywing.Menus.Ads;
 using Citywing.Menus.FrontEnd;
+using Citywing.Menus.Options;
 using Citywing.Menus.Save;
 
 namespace Citywing.Game.Scenes;
@@ -38,6 +39,9 @@ public static class LogoScene
             Req_BottomLeftLargeBanner = true,
             Req_RewardedVideo = true,
         });
+
+        // F5 for full screen, in this scene and every one after it.
+        scene.CreateNode("FullScreenOption").AddComponent(new FullScreenOption());
 
         // The arcade control's persistent Manager (touch input, player colours and trails)
         // joins these singletons here.

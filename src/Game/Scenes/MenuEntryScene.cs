@@ -2,6 +2,7 @@ using Citywing.Game.Scenes.Parts;
 using Citywing.Host.Scenes;
 using Citywing.Host.UI;
 using Citywing.Menus.FrontEnd;
+using Citywing.Menus.Options;
 
 namespace Citywing.Game.Scenes;
 
@@ -17,6 +18,8 @@ public static class MenuEntryScene
     {
         var canvas = UiBuilder.Canvas(scene, "Canvas").Node;
         MenuWidgets.Backdrop(canvas, "Black", UiColor.Black);
+        // The logo's full-screen key carries over; this one covers a start straight into this scene.
+        scene.CreateNode("FullScreenOption").AddComponent(new FullScreenOption());
         scene.CreateNode("StartScreen").AddComponent(new StartScreen { levelName = GarageScene.Name });
     }
 }

@@ -92,7 +92,7 @@ public sealed partial class AdsService
             _painter.FillRect(bar, new UiColor(0f, 0f, 0f, 0.35f), 7f * scale);
             _painter.FillRect(bar with { Width = bar.Width * done }, UiColor.White, 7f * scale);
             var caption = overlay.IsComplete
-                ? overlay.Kind == AdOverlayKind.RewardedVideo ? "Reward earned - close to go on" : "Video complete"
+                ? overlay.Kind == AdOverlayKind.RewardedVideo ? "Thanks for watching - close to go on" : "Video complete"
                 : overlay.Kind == AdOverlayKind.RewardedVideo
                     ? $"Reward in {Math.Ceiling(overlay.SecondsLeft)} s"
                     : $"Video ends in {Math.Ceiling(overlay.SecondsLeft)} s";

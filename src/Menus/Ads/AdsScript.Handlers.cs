@@ -7,6 +7,9 @@ namespace Citywing.Menus.Ads;
 // The game grants nothing for a rewarded video.
 public sealed partial class AdsScript
 {
+    /// <summary>The log line after a rewarded video was watched to the end.</summary>
+    public const string RewardNotGranted = "Thanks for watching: a rewarded video grants nothing in this game.";
+
     public void HandleOnAdLoaded() => Log.Info("HandleAdLoaded event received");
 
     public void HandleOnAdFailedToLoad(string message) =>
@@ -38,6 +41,9 @@ public sealed partial class AdsScript
     {
         Log.Info("HandleRewardedAdRewarded event received for "
                  + reward.Amount.ToString(CultureInfo.InvariantCulture) + " " + reward.Type);
+        // The service reports what its ad unit offers; the game pays nothing for a video, so the
+        // log says so rather than leave the reported reward looking granted.
+        Log.Info(RewardNotGranted);
         RequestRewardedVideo();
     }
 }

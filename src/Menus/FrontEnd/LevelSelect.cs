@@ -35,7 +35,8 @@ public sealed class LevelSelect : Component
 
     protected override void Begin()
     {
-        currentID = Prefs.GetInt(PrefKeys.CurrentLevel);
+        // One lock per level: a stored level past them is clamped instead of indexing past the tables.
+        currentID = locks.Count > 0 ? StoredIndex.CurrentLevel(Prefs, locks.Count, Log) : Prefs.GetInt(PrefKeys.CurrentLevel);
         for (var i = 0; i < locks.Count; i++)
         {
             locks[i].SetActive(!Prefs.IsSet(PrefKeys.Level(i)));

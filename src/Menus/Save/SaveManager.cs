@@ -50,17 +50,29 @@ public sealed class SaveManager : Component
         }
 
         var text = Prefs.GetString(PrefKeys.Save);
-        string? problem;
-        if (Helper.TryDeserialize(text, out var read, out problem) && (problem = read.Problem()) is null)
+        if (Helper.TryDeserialize(text, out var read, out var problem))
         {
+            // A readable record with an index past the shop's lists keeps its gold and ownership;
+            // only the index is brought back, and saved so the fault is reported once.
             state = read;
+            var changes = read.ClampIndices();
+            if (changes.Count > 0)
+            {
+                Save();
+                Log.Warning($"The save file holds an unusable index ({string.Join("; ", changes)}); kept the rest of it.");
+            }
+
             return;
         }
 
-        // An unreadable record is replaced at once, so the broken text is not read again next run.
+        // An unreadable record is replaced at once, so the broken text is not read again next run;
+        // a copy stays beside the store, as a damaged store file is moved aside.
+        var copy = DamagedCopy.Keep(Engine.DataFolder, text);
         state = new SaveState();
         Save();
-        Log.Warning($"The save file could not be read ({problem}), starting a new one.");
+        Log.Warning(copy.Path is { } path
+            ? $"The save file could not be read ({problem}); copied it to \"{path}\" and started a new one."
+            : $"The save file could not be read ({problem}) and {copy.WhyNot}; started a new one.");
     }
 
     /// <summary>Deletes the stored record and starts a fresh one in memory, saved with the next change.</summary>

@@ -33,19 +33,27 @@ public sealed class SaveState
     /// <summary>The mask of index i in a 32-bit ownership set; indices wrap at 32.</summary>
     public static int Bit(int index) => 1 << (index % 32);
 
-    /// <summary>Null when the record can be used as it is; otherwise why not.</summary>
-    public string? Problem()
+    /// <summary>
+    /// Brings an applied colour or trail index outside the shop's lists back into them, keeping
+    /// everything else; returns a line for each index it changed.
+    /// </summary>
+    public List<string> ClampIndices()
     {
-        if (activeColor is < 0 or >= ColorCount)
+        var changes = new List<string>();
+        activeColor = Clamp(activeColor, ColorCount, "colour", changes);
+        activeTrail = Clamp(activeTrail, TrailCount, "trail", changes);
+        return changes;
+    }
+
+    private static int Clamp(int index, int count, string what, List<string> changes)
+    {
+        if (index >= 0 && index < count)
         {
-            return $"colour index {activeColor} is outside 0..{ColorCount - 1}";
+            return index;
         }
 
-        if (activeTrail is < 0 or >= TrailCount)
-        {
-            return $"trail index {activeTrail} is outside 0..{TrailCount - 1}";
-        }
-
-        return null;
+        var clamped = Math.Clamp(index, 0, count - 1);
+        changes.Add($"{what} index {index} is outside 0..{count - 1}; using {clamped}");
+        return clamped;
     }
 }

@@ -36,7 +36,8 @@ public sealed class BikeSelect : Component
 
     protected override void Begin()
     {
-        currentID = Prefs.GetInt(PrefKeys.CurrentBike);
+        // A stored plane past the panel's lists is clamped, so opening the hangar cannot throw.
+        currentID = StoredIndex.CurrentBike(Prefs, Math.Min(bikes.Count, bikePrices.Count), Log);
         mainMenu = Engine.FindComponent<MainMenu>();
         for (var i = 0; i < locks.Count; i++)
         {

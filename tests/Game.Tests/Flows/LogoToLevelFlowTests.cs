@@ -1,4 +1,7 @@
+using Citywing.Host;
 using Citywing.Host.Ads;
+using Citywing.Host.Backends;
+using Citywing.Host.Input;
 using Citywing.Menus.Ads;
 
 namespace Citywing.Game.Tests.Flows;
@@ -49,5 +52,36 @@ public sealed class LogoToLevelFlowTests
 
         Assert.False(engine.Node("Loading").ActiveSelf);
         Assert.Equal("Garage", engine.Scenes.ActiveName);
+    }
+
+    // The full-screen key was built but placed in no scene, so F5 did nothing anywhere.
+    [Fact]
+    public void F5_InEverySceneFromLogoToLevel_TogglesFullScreenOncePerPress()
+    {
+        using var engine = GameFlowHost.Start("Logo");
+        engine.RunFrames(1);
+        var expected = false;
+        void PressF5(string scene)
+        {
+            Assert.Equal(scene, engine.Scenes.ActiveName);
+            var script = engine.Headless().Script;
+            script.HeldKeys.Add(Key.F5);
+            engine.RunFrames(1);
+            script.HeldKeys.Remove(Key.F5);
+            engine.RunFrames(1);
+            expected = !expected;
+            Assert.Equal(expected, engine.Window.IsFullScreen);
+        }
+
+        PressF5("Logo");
+        engine.RunUntil(() => engine.Scenes.ActiveName == "Menu", 6);
+        PressF5("Menu");
+        engine.RunUntil(() => engine.Scenes.ActiveName == "Garage", 1);
+        PressF5("Garage");
+        engine.Click("Menu Canvas", "Main/Buttons/Play");
+        engine.Click("Menu Canvas", "Levels/Content/Grid/Level0");
+        engine.RunUntil(() => engine.Scenes.ActiveName == "Game2", 3);
+        PressF5("Game2");
+        Assert.Single(engine.FindComponents<Citywing.Menus.Options.FullScreenOption>());
     }
 }

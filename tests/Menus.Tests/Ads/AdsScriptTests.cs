@@ -130,6 +130,7 @@ public sealed class AdsScriptTests
         engine.RunFrames(2);
 
         Assert.True(Logged(engine, "HandleRewardedAdRewarded event received for 10 coins"));
+        Assert.True(Logged(engine, AdsScript.RewardNotGranted));
         Assert.True(Logged(engine, "HandleRewardedAdClosed event received"));
         Assert.Equal(1000, engine.Prefs.GetInt("Coins"));
         Assert.Equal(before, engine.Prefs.Snapshot().Count);

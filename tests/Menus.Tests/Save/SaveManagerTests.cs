@@ -7,12 +7,13 @@ namespace Citywing.Menus.Tests.Save;
 [Collection(MenusStaticsCollection.Name)]
 public sealed class SaveManagerTests
 {
-    private static (Engine Engine, SaveManager Manager) Start(string? saveText = null)
+    private static (Engine Engine, SaveManager Manager) Start(string? saveText = null, string? dataFolder = null)
     {
         SaveManager? manager = null;
         var engine = TestHost.Run(
             scene => manager = scene.Add("SaveManager", new SaveManager()),
-            e =>
+            dataFolder: dataFolder,
+            prepare: e =>
             {
                 if (saveText is not null)
                 {
@@ -50,8 +51,7 @@ public sealed class SaveManagerTests
         "<?xml version=\"1.0\"?><!DOCTYPE SaveState [<!ENTITY x SYSTEM \"file:///etc/hostname\">]><SaveState><gold>&x;</gold></SaveState>",
         "<SaveState><gold>1</gold>" + new string(' ', 66_000) + "</SaveState>",
         "<SaveState><gold>5</gold",
-        "<SaveState><activeColor>10</activeColor></SaveState>",
-        "<SaveState><activeTrail>-1</activeTrail></SaveState>",
+        "<SaveState><gold>many</gold></SaveState>",
     };
 
     // An unreadable save must not crash the game nor be read again on every start.
@@ -65,6 +65,51 @@ public sealed class SaveManagerTests
         Assert.Equal(Helper.Serialize(new SaveState()), Helper.Serialize(manager.state));
         Assert.Equal(Helper.Serialize(new SaveState()), engine.Prefs.GetString("save"));
         Assert.Contains(engine.Log.Lines, l => l.Level == LogLevel.Warning && l.Message.StartsWith("The save file could not be read", StringComparison.Ordinal));
+    }
+
+    // A damaged record is replaced, but the player's old text stays beside the store.
+    [Fact]
+    public void Wake_UnreadableSaveWithADataFolder_KeepsACopyBesideTheStore()
+    {
+        var folder = Directory.CreateTempSubdirectory("citywing-save-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, "save.damaged-1.xml"), "an older copy");
+            const string text = "<SaveState><gold>5</gold";
+            var (engine, _) = Start(text, folder);
+            using var _ = engine;
+
+            var copy = Path.Combine(folder, "save.damaged-2.xml");
+            Assert.Equal(text, File.ReadAllText(copy));
+            Assert.Equal("an older copy", File.ReadAllText(Path.Combine(folder, "save.damaged-1.xml")));
+            Assert.Contains(engine.Log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains($"copied it to \"{copy}\"", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    public static TheoryData<string, int, int> OutOfRangeIndices() => new()
+    {
+        // save text, applied colour and trail after loading
+        { "<SaveState><gold>420</gold><colorOwned>7</colorOwned><trailOwned>3</trailOwned><activeColor>10</activeColor></SaveState>", 9, 0 },
+        { "<SaveState><gold>420</gold><colorOwned>7</colorOwned><trailOwned>3</trailOwned><activeTrail>-1</activeTrail></SaveState>", 0, 0 },
+        { "<SaveState><gold>420</gold><colorOwned>7</colorOwned><trailOwned>3</trailOwned><activeColor>-5</activeColor><activeTrail>99</activeTrail></SaveState>", 0, 9 },
+    };
+
+    // An index past the shop's lists used to throw the whole record away, gold and purchases too.
+    [Theory]
+    [MemberData(nameof(OutOfRangeIndices))]
+    public void Wake_ReadableSaveWithAnIndexOutOfRange_ClampsItAndKeepsTheRest(string text, int color, int trail)
+    {
+        var (engine, manager) = Start(text);
+        using var _ = engine;
+
+        Assert.Equal((420, 7, 3), (manager.state.gold, manager.state.colorOwned, manager.state.trailOwned));
+        Assert.Equal((color, trail), (manager.state.activeColor, manager.state.activeTrail));
+        Assert.Equal(Helper.Serialize(manager.state), engine.Prefs.GetString("save"));
+        Assert.Single(engine.Log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("unusable index", StringComparison.Ordinal));
     }
 
     public static TheoryData<int, int, int, bool, int> Purchases() => new()

@@ -44,6 +44,20 @@ public sealed class BikeSelectTests
 
     private static string Shown(Engine engine) => engine.FindAllWithTag("Player").Single().Name;
 
+    // A stored plane past the lists used to throw as the hangar opened.
+    [Fact]
+    public void Begin_StoredPlanePastTheLists_ShowsTheLastPlaneAndWarnsOnce()
+    {
+        var (engine, panel, _) = Start(e => e.Prefs.SetInt("CurrentBike", 7));
+        using var _e = engine;
+        engine.RunFrames(3);
+
+        Assert.Equal("Plane3(Clone)", Shown(engine));
+        Assert.Equal(3, panel.currentID);
+        Assert.Equal("9000 COINS", panel.currentBikePrice!.Value);
+        Assert.Single(engine.Log.Lines, l => l.Message.Contains("\"CurrentBike\" holds 7", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void Begin_FreshInstall_ShowsOwnedPlaneZeroReadyToPlay()
     {

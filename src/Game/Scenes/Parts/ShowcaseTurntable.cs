@@ -24,8 +24,8 @@ public sealed class ShowcaseTurntable : Component
 
     protected override void Begin()
     {
-        var index = Prefs.GetInt(PrefKeys.CurrentBike);
-        if (Engine.FindWithTag(ModelTag) is null && index >= 0 && index < Models.Count)
+        var index = StoredIndex.CurrentBike(Prefs, Models.Count, Log);
+        if (Engine.FindWithTag(ModelTag) is null && index < Models.Count)
         {
             Engine.Instantiate(Models[index], Node.Position, Node.Rotation);
         }
