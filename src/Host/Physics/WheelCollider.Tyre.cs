@@ -72,17 +72,37 @@ public sealed partial class WheelCollider
         {
             _countedFor = rigid;
             _countedAt = Time.PhysicsStepCount;
-            _wheelCount = 0;
-            foreach (var wheel in rigid.Node.GetComponentsInChildren<WheelCollider>())
-            {
-                if (wheel.IsActiveAndEnabled && ReferenceEquals(wheel._body ?? wheel.Node.GetComponentInParent<RigidBody>(), rigid))
-                {
-                    _wheelCount++;
-                }
-            }
+            _wheelCount = CountWheelsUnder(rigid.Node, rigid);
         }
 
         return _wheelCount;
+    }
+
+    // A walk of the tree rather than a gathered list, so the recount leaves no garbage in the step.
+    private static int CountWheelsUnder(Node node, RigidBody rigid)
+    {
+        if (node.IsDestroyed || !node.ActiveInHierarchy)
+        {
+            return 0;
+        }
+
+        var count = 0;
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is WheelCollider wheel && wheel.IsActiveAndEnabled
+                && ReferenceEquals(wheel._body ?? wheel.Node.GetComponentInParent<RigidBody>(), rigid))
+            {
+                count++;
+            }
+        }
+
+        for (var i = 0; i < node.ChildCount; i++)
+        {
+            count += CountWheelsUnder(node.GetChild(i), rigid);
+        }
+
+        return count;
     }
 
     private static Vector3 OnPlane(Vector3 direction, Vector3 normal)

@@ -144,6 +144,20 @@ public sealed class WheelColliderTests
         Assert.Equal(wheels[0].SuspensionDistance, Vector3.Distance(wheels[0].Node.Position, centre), 4);
     }
 
+    [Fact]
+    public void Rolling_OverManyRecounts_AllocatesNothing()
+    {
+        // The wheels recount their body's wheels every 25 steps; that walk must leave no garbage.
+        var (engine, _, _) = Cart(new Vector3(0f, 0f, 10f), w => w.MotorTorque = 50f);
+        using var owned = engine;
+        engine.RunSeconds(1.0);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        engine.RunSeconds(2.0);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     public static TheoryData<float, float> CurvePoints => new()
     {
         // slip, grip by hand for (1, 20000) → (2, 10000), stiffness 0.5
