@@ -233,12 +233,22 @@ public partial class GAircraft
         switch (d.type)
         {
             case TDriveType.basic or TDriveType.propeller or TDriveType.turbofan or TDriveType.sin or TDriveType.cos:
-                body.AddForceAtPosition(d.node.Forward * d.drive_output * globalSimulationScale, position);
+                body.AddForceAtPosition(DriveForce(d.node.Forward, d.drive_output, body), position);
                 break;
             case TDriveType.tailrotor:
-                body.AddForceAtPosition(d.node.Right * d.drive_output * globalSimulationScale, position);
+                body.AddForceAtPosition(DriveForce(d.node.Right, d.drive_output, body), position);
                 break;
         }
+    }
+
+    // A drive named with a huge force or power would push the body past what a float holds, so
+    // its push is held by the same limit per mass unit as the surfaces' drag. The output is
+    // capped before it meets the axis: an infinite output times a zero component is NaN.
+    private Vector3 DriveForce(Vector3 axis, float output, RigidBody body)
+    {
+        var finiteOutput = float.IsNaN(output) ? 0f : Math.Clamp(output, -float.MaxValue, float.MaxValue);
+        var limit = FiniteLimit(body.Mass * kineticsDragForceByMassUnitLimit / globalSimulationScale);
+        return LimitedTo(axis * finiteOutput * globalSimulationScale, limit);
     }
 
     private void ColourDriveLine(in DriveWork d, Color end)
