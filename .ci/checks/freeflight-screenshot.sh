@@ -6,7 +6,7 @@ if ! command -v xvfb-run >/dev/null; then
 fi
 dir=$(mktemp -d)
 trap 'rm -rf "$dir"' EXIT
-xvfb-run -a -s "-screen 0 1280x720x24" dotnet run --project src/Game --no-build -- \
+xvfb-run -a -s "-screen 0 1280x720x24" dotnet run --project src/Desktop --no-build -- \
   --scene FreeFlight --frames 120 --screenshot "$dir/ff.png" --data-dir "$dir/data" --mute > "$dir/out.txt" 2>&1 || { cat "$dir/out.txt"; exit 1; }
 test -s "$dir/ff.png"
 python3 .ci/checks/png-not-blank.py "$dir/ff.png"

@@ -7,7 +7,7 @@ command -v xvfb-run >/dev/null || { apt-get install -y xvfb >/dev/null 2>&1 || {
 
 dir=$(mktemp -d)
 trap 'rm -rf "$dir"' EXIT
-game=src/Game/bin/Debug/net10.0/Citywing.dll
+game=src/Desktop/bin/Debug/net10.0/Citywing.dll
 
 # No sound server of the machine is reached: a private HOME and a server address that does not exist.
 # run NAME OPTIONS...: the output goes to $dir/NAME.txt

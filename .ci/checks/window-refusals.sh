@@ -10,7 +10,7 @@ dir=$(mktemp -d)
 server=""
 cleanup() { [ -n "$server" ] && kill "$server" 2>/dev/null; rm -rf "$dir"; }
 trap cleanup EXIT
-game=src/Game/bin/Debug/net10.0/Citywing.dll
+game=src/Desktop/bin/Debug/net10.0/Citywing.dll
 
 free_display() {
   local n

@@ -12,7 +12,12 @@ namespace Citywing.Game;
 /// <summary>Starts the game from its command line: back end, engine, scenes, the run, the report.</summary>
 public static class GameApp
 {
-    public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr)
+    /// <summary>Runs the game for a command line and returns the process exit code.</summary>
+    /// <param name="args">The command line after the program name.</param>
+    /// <param name="stdout">Where the log, help and report go.</param>
+    /// <param name="stderr">Where one-line start-up errors go.</param>
+    /// <param name="window">The window back end; without one only headless runs are possible.</param>
+    public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr, IWindowBackEnd? window = null)
     {
         var options = GameOptions.Parse(args, out var error);
         if (options is null)
@@ -52,7 +57,12 @@ public static class GameApp
         {
             platform = new HeadlessPlatform();
         }
-        else if (!WindowBackEnd.TryCreate(options, out platform, out var why))
+        else if (window is null)
+        {
+            stderr.WriteLine("citywing: this program has no window; use --headless");
+            return 1;
+        }
+        else if (!window.TryCreate(options, out platform, out var why))
         {
             stderr.WriteLine($"citywing: {why}");
             return 1;
@@ -113,7 +123,7 @@ public static class GameApp
             stdout.WriteLine(ReportWriter.ToJsonLine(engine));
         }
 
-        if (options.ScreenshotPath is { } asked && !WindowBackEnd.ScreenshotWritten(platform))
+        if (options.ScreenshotPath is { } asked && (window is null || !window.ScreenshotWritten(platform)))
         {
             stderr.WriteLine($"citywing: the screenshot \"{asked}\" was not written (see the log)");
             return 1;

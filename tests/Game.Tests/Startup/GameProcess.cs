@@ -3,7 +3,7 @@ using System.Text;
 
 namespace Citywing.Game.Tests.Startup;
 
-/// <summary>The game's built executable run as a process of its own, with its output collected.</summary>
+/// <summary>The game run headless as a process of its own (the runner without a window), with its output collected.</summary>
 internal sealed class GameProcess : IDisposable
 {
     private readonly Process _process;
@@ -12,7 +12,7 @@ internal sealed class GameProcess : IDisposable
 
     public GameProcess(params string[] args)
     {
-        var dll = Path.Combine(AppContext.BaseDirectory, "Citywing.dll");
+        var dll = Path.Combine(AppContext.BaseDirectory, "Citywing.Game.Runner.dll");
         Assert.True(File.Exists(dll), $"missing {dll}");
         // The test host knows which dotnet runs it; a bare "dotnet" may be another installation.
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";

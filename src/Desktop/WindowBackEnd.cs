@@ -1,19 +1,16 @@
-using System.Runtime.CompilerServices;
+using Citywing.Game;
 using Citywing.Game.Cli;
 using Citywing.Host.Backends;
 using Citywing.Host.Raylib;
 using Citywing.Host.Raylib.Audio;
 using Citywing.Host.Raylib.Ui;
 
-namespace Citywing.Game;
+namespace Citywing.Desktop;
 
-/// <summary>
-/// Opens the window back end with its layers (interface, sound). Kept apart from
-/// <see cref="GameApp"/> so that headless runs and tests never load the window library.
-/// </summary>
-internal static class WindowBackEnd
+/// <summary>Opens the window back end with its layers (interface, sound).</summary>
+internal sealed class WindowBackEnd : IWindowBackEnd
 {
-    public static bool TryCreate(GameOptions options, out IPlatform platform, out string? error)
+    public bool TryCreate(GameOptions options, out IPlatform platform, out string? error)
     {
         var settings = new RaylibOptions
         {
@@ -40,8 +37,5 @@ internal static class WindowBackEnd
         return true;
     }
 
-    /// <summary>True when the window back end exported the screenshot its options asked for.</summary>
-    // Not inlined into the caller, so that a headless run never loads the window back end's types.
-    [MethodImpl(MethodImplOptions.NoInlining)]
-    public static bool ScreenshotWritten(IPlatform platform) => platform is RaylibPlatform { ScreenshotWritten: true };
+    public bool ScreenshotWritten(IPlatform platform) => platform is RaylibPlatform { ScreenshotWritten: true };
 }
