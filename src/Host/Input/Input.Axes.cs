@@ -111,14 +111,17 @@ public sealed partial class Input
             return 0f;
         }
 
-        var value = _current.GamepadAxes[(int)padAxis];
-        if (MathF.Abs(value) < axis.DeadZone || float.IsNaN(value))
+        var value = OutsideDeadZone(axis, _current.GamepadAxes[(int)padAxis]);
+        if (axis.NegativePadAxis is { } negativeAxis)
         {
-            return 0f;
+            value -= OutsideDeadZone(axis, _current.GamepadAxes[(int)negativeAxis]);
         }
 
         return Math.Clamp(axis.InvertPadAxis ? -value : value, -1f, 1f);
     }
+
+    private static float OutsideDeadZone(InputAxis axis, float value) =>
+        MathF.Abs(value) < axis.DeadZone || float.IsNaN(value) ? 0f : value;
 
     private static float ButtonTarget(InputAxis axis, InputFrame frame)
     {
@@ -128,7 +131,7 @@ public sealed partial class Input
             target += 1f;
         }
 
-        if (AnyHeld(axis.NegativeKeys, frame))
+        if (AnyHeld(axis.NegativeKeys, frame) || AnyPadHeld(axis.NegativePadButtons, frame))
         {
             target -= 1f;
         }
@@ -151,14 +154,21 @@ public sealed partial class Input
             }
         }
 
-        if (frame.GamepadConnected)
+        return AnyPadHeld(axis.PadButtons, frame);
+    }
+
+    private static bool AnyPadHeld(PadButton[] buttons, InputFrame frame)
+    {
+        if (!frame.GamepadConnected)
         {
-            foreach (var button in axis.PadButtons)
+            return false;
+        }
+
+        foreach (var button in buttons)
+        {
+            if (frame.GamepadButtons[(int)button])
             {
-                if (frame.GamepadButtons[(int)button])
-                {
-                    return true;
-                }
+                return true;
             }
         }
 

@@ -39,7 +39,13 @@ public sealed record InputAxis(string Name)
 
     public PadButton[] PadButtons { get; init; } = [];
 
+    /// <summary>Pad buttons that push the axis negative.</summary>
+    public PadButton[] NegativePadButtons { get; init; } = [];
+
     public PadAxis? PadAxis { get; init; }
+
+    /// <summary>A second pad axis subtracted from <see cref="PadAxis"/> (one trigger against the other).</summary>
+    public PadAxis? NegativePadAxis { get; init; }
 
     /// <summary>Negates the pad axis (the pad's Y grows downward, the axis grows upward).</summary>
     public bool InvertPadAxis { get; init; }
@@ -63,6 +69,13 @@ public sealed record InputAxis(string Name)
         new("Vertical")
         {
             NegativeKeys = [Key.S, Key.Down], PositiveKeys = [Key.W, Key.Up], PadAxis = global::Citywing.Host.Input.PadAxis.LeftY, InvertPadAxis = true,
+        },
+        // Pad only: an aircraft mixes these with its own rudder and throttle keys, which would
+        // count twice if the axes read them as well.
+        new("Rudder") { NegativePadButtons = [PadButton.LeftBumper], PadButtons = [PadButton.RightBumper] },
+        new("Throttle")
+        {
+            PadAxis = global::Citywing.Host.Input.PadAxis.RightTrigger, NegativePadAxis = global::Citywing.Host.Input.PadAxis.LeftTrigger,
         },
         new("Mouse X") { Source = AxisSource.MouseX },
         new("Mouse Y") { Source = AxisSource.MouseY },
