@@ -81,8 +81,10 @@ internal static class Game2Hud
         var height = Label(panel.Node, "Height", "0", UiPlace.At(UiAnchor.TopRight, new Vector2(-16f, 50f), new Vector2(130f, 38f)), 34f, TextAlignment.MiddleRight);
 
         var distance = Label(canvas, "Distance", "0", UiPlace.At(UiAnchor.Top, new Vector2(0f, 86f), new Vector2(200f, 40f)), 32f);
-        Label(canvas, "Keys", "Throttle R/F or wheel   Steer arrows or WASD   Boost Shift   Brake Space",
-            UiPlace.At(UiAnchor.TopLeft, new Vector2(22f, 122f), new Vector2(640f, 24f)), 17f, TextAlignment.MiddleLeft, new UiColor(1f, 1f, 1f, 0.55f));
+        // The common keys under the readouts, clear of the message slot in the middle; the pause
+        // screen lists every key.
+        Label(canvas, "Keys", "Steer: arrows or WASD\nThrottle: R / F or wheel\nEsc: pause, all keys",
+            UiPlace.At(UiAnchor.TopLeft, new Vector2(22f, 124f), new Vector2(250f, 66f)), 17f, TextAlignment.UpperLeft, new UiColor(1f, 1f, 1f, 0.6f));
 
         return new Hud(canvas, left, right, up, down, boost, fill, gauge, anim, brake, throttle, buttonDrag, swipeDrag, steerArea, speed, height, distance);
     }
