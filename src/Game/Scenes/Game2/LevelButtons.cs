@@ -35,6 +35,10 @@ internal sealed record LevelButtons(Button GearUp, Button GearDown, Button Camer
         return new LevelButtons(gearUp, gearDown, camera, light, pause);
     }
 
-    private static void Caption(Node button, string text) =>
-        MenuWidgets.Label(button, "Caption", text, UiPlace.At(UiAnchor.Bottom, new Vector2(0f, 24f), new Vector2(160f, 24f)), 18f).RaycastTarget = false;
+    private static void Caption(Node button, string text)
+    {
+        var caption = MenuWidgets.Label(button, "Caption", text, UiPlace.At(UiAnchor.Bottom, new Vector2(0f, 24f), new Vector2(160f, 24f)), 18f);
+        caption.RaycastTarget = false;
+        caption.Shadow = Game2Hud.CaptionShadow;
+    }
 }
