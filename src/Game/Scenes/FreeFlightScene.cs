@@ -6,7 +6,8 @@ namespace Citywing.Game.Scenes;
 
 /// <summary>
 /// Free flight: a grass field with a runway, a city beside it, sky, haze and sun, seen by a
-/// camera that circles the airfield, with the frame rate in the corner.
+/// camera that circles the airfield, with the frame rate in the corner, the keys on screen and
+/// Esc to a pause menu.
 /// </summary>
 public static partial class FreeFlightScene
 {
@@ -44,6 +45,7 @@ public static partial class FreeFlightScene
         BuildCamera(scene);
         BuildAircraft(scene);
         scene.CreateNode("Frame rate").AddComponent<FrameRateReadout>();
+        BuildPilotInterface(scene);
     }
 
     private static void BuildSky(Scene scene)

@@ -10,7 +10,9 @@ namespace Citywing.Mission.Arcade;
 /// or the pad's triggers move the throttle lever. The pad's stick and d-pad hold the steering
 /// buttons too; under tilt steering the stick (and the arrows) are the device tilt, and steering
 /// applies while one of them is held. It presses and lets go only what it pressed itself, so
-/// the on-screen buttons keep working beside it.
+/// the on-screen buttons keep working beside it. Where the scene hands it an on-screen button
+/// for a control, a key holds that button (running everything bound to it, prompts included) and
+/// only while the button is on screen and pressable, exactly as a finger would.
 /// </summary>
 public sealed class DesktopFlightControls : Component
 {
@@ -24,6 +26,14 @@ public sealed class DesktopFlightControls : Component
 
     public PlayerMotor? motor;
     public Slider? throttle;
+
+    // The on-screen buttons the keys hold; without one a key speaks to the controller directly.
+    public HoldButton? leftButton;
+    public HoldButton? rightButton;
+    public HoldButton? upButton;
+    public HoldButton? downButton;
+    public HoldButton? boostButton;
+    public HoldButton? brakeButton;
 
     private bool _left;
     private bool _right;
@@ -50,10 +60,10 @@ public sealed class DesktopFlightControls : Component
 
         if (ControlFlags.ButtonControl)
         {
-            Steer(ref _left, left, motor.LeftControlDown, motor.LeftControlUp);
-            Steer(ref _right, right, motor.RightControlDown, motor.RightControlUp);
-            Steer(ref _up, up, motor.UpControlDown, motor.UpControlUp);
-            Steer(ref _down, down, motor.DownControlDown, motor.DownControlUp);
+            Steer(ref _left, left, leftButton, motor.LeftControlDown, motor.LeftControlUp);
+            Steer(ref _right, right, rightButton, motor.RightControlDown, motor.RightControlUp);
+            Steer(ref _up, up, upButton, motor.UpControlDown, motor.UpControlUp);
+            Steer(ref _down, down, downButton, motor.DownControlDown, motor.DownControlUp);
         }
         else
         {
@@ -64,9 +74,9 @@ public sealed class DesktopFlightControls : Component
         Steer(ref _turn, tilting, () => motor.donworup(true), () => motor.donworup(false));
 
         var boost = Held(Key.LeftShift, Key.RightShift) || PadHeld(pad, PadButton.A) || PadHeld(pad, PadButton.RightBumper);
-        Steer(ref _boost, boost, motor.BoostDown, motor.BoostUp);
+        Steer(ref _boost, boost, boostButton, motor.BoostDown, motor.BoostUp);
         var brake = Held(Key.Space, Key.Space) || PadHeld(pad, PadButton.B) || PadHeld(pad, PadButton.LeftBumper);
-        Steer(ref _brake, brake, () => motor.brakedonw(true), () => motor.brakedonw(false));
+        Steer(ref _brake, brake, brakeButton, () => motor.brakedonw(true), () => motor.brakedonw(false));
 
         MoveLever(pad);
     }
@@ -111,10 +121,23 @@ public sealed class DesktopFlightControls : Component
             return;
         }
 
-        Steer(ref _left, false, motor.LeftControlDown, motor.LeftControlUp);
-        Steer(ref _right, false, motor.RightControlDown, motor.RightControlUp);
-        Steer(ref _up, false, motor.UpControlDown, motor.UpControlUp);
-        Steer(ref _down, false, motor.DownControlDown, motor.DownControlUp);
+        Steer(ref _left, false, leftButton, motor.LeftControlDown, motor.LeftControlUp);
+        Steer(ref _right, false, rightButton, motor.RightControlDown, motor.RightControlUp);
+        Steer(ref _up, false, upButton, motor.UpControlDown, motor.UpControlUp);
+        Steer(ref _down, false, downButton, motor.DownControlDown, motor.DownControlUp);
+    }
+
+    private static void Steer(ref bool pressed, bool held, HoldButton? button, Action down, Action up)
+    {
+        if (button is null)
+        {
+            Steer(ref pressed, held, down, up);
+            return;
+        }
+
+        // A hidden button lets go of a key held over it, as it would of a finger.
+        var pressable = button.IsActiveAndEnabled && button.Interactable;
+        Steer(ref pressed, held && pressable, button.OnPointerDown.Invoke, button.OnPointerUp.Invoke);
     }
 
     private static void Steer(ref bool pressed, bool held, Action down, Action up)

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Citywing.Host;
 using Citywing.Host.Maths;
+using Citywing.Mission.Levels;
 
 namespace Citywing.Mission.Arcade;
 
@@ -23,12 +24,12 @@ public sealed partial class PlayerMotor
     /// <summary>Cruise speed after the brake is let go, whatever the plane.</summary>
     public const float SpeedAfterBrake = 10f;
 
-    /// <summary>Readout units per world unit per second along z.</summary>
+    /// <summary>Readout units per world unit per second of the aircraft's motion.</summary>
     public const int SpeedReadoutFactor = 7;
 
     protected override void FrameTick()
     {
-        var level = Prefs.GetInt(ArcadeKeys.CurrentLevel);
+        var level = StoredIndex.Read(this, ArcadeKeys.CurrentLevel, LvlManager!.Planeheight.Count);
         var height = Node.Position.Y;
         var dt = Time.DeltaTime;
         var high = height > LvlManager!.Planeheight[level];
@@ -213,7 +214,8 @@ public sealed partial class PlayerMotor
     {
         if (Speedtext is not null)
         {
-            Speedtext.Value = (SpeedReadoutFactor * (int)motion.Z).ToString(CultureInfo.InvariantCulture);
+            // The whole motion, not its z part: a speedometer reads the same on every heading.
+            Speedtext.Value = (SpeedReadoutFactor * (int)motion.Length()).ToString(CultureInfo.InvariantCulture);
         }
 
         if (Heighttext is not null)

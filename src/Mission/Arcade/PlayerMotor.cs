@@ -136,10 +136,10 @@ public sealed partial class PlayerMotor : Component
     {
         turn = false;
         applybrakes = false;
-        var plane = Prefs.GetInt(ArcadeKeys.CurrentBike);
+        var plane = StoredIndex.Read(this, ArcadeKeys.CurrentBike, currentplane.Count);
         baseSpeed += plane;
         currentspeed = baseSpeed;
-        Levels[Prefs.GetInt(ArcadeKeys.CurrentLevel)].SetActive(true);
+        Levels[StoredIndex.Read(this, ArcadeKeys.CurrentLevel, Levels.Count)].SetActive(true);
         currentplane[plane].SetActive(true);
         controller = GetComponent<CharacterMover>();
         Time.TimeScale = 1f;

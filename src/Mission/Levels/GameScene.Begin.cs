@@ -8,7 +8,7 @@ public sealed partial class GameScene
 {
     protected override void Begin()
     {
-        var level = Prefs.GetInt(LevelKeys.CurrentLevel);
+        var level = PlayerPos.Count > 0 ? StoredIndex.Read(this, LevelKeys.CurrentLevel, PlayerPos.Count) : Prefs.GetInt(LevelKeys.CurrentLevel);
         day = LevelRules.IsDayLevel(level);
         completestr = false;
         wheelfunction = false;

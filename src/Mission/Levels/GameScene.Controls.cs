@@ -107,12 +107,12 @@ public sealed partial class GameScene
 
     private void SetGearFlags(bool close)
     {
-        var plane = Prefs.GetInt(LevelKeys.CurrentBike);
-        if (plane < 0 || plane >= currentplaneWheels.Count)
+        if (currentplaneWheels.Count == 0)
         {
             return;
         }
 
+        var plane = StoredIndex.Read(this, LevelKeys.CurrentBike, currentplaneWheels.Count);
         var wheels = currentplaneWheels[plane];
         wheels.SetBool(WheelCloseFlag, close);
         wheels.SetBool(WheelOpenFlag, !close);

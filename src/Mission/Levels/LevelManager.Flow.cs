@@ -6,7 +6,7 @@ namespace Citywing.Mission.Levels;
 // Level begin, the time limit and gear warning every frame, completion and the result screens.
 public sealed partial class LevelManager
 {
-    private int CurrentLevel => Prefs.GetInt(LevelKeys.CurrentLevel);
+    private int CurrentLevel => StoredIndex.Read(this, LevelKeys.CurrentLevel, Planeheight.Count);
 
     protected override void Begin()
     {

@@ -45,8 +45,9 @@ public sealed partial class LevelManager
         TriggerCube.TiltControlWait = false;
     }
 
-    // Button control is asked first: with it on, the button hints show even when a tilt choice
-    // is pending, and tilt does not take over by itself.
+    // A pending tilt choice is asked first. The level start always turns button control on for
+    // the taxi, so asking for button control first would keep a player who chose tilt on the
+    // buttons for good, with the turn buttons already hidden for the tilt choice.
     private void ShowTakeoffPrompt(int level)
     {
         if (LevelRules.HasLongTaxi(level))
@@ -56,16 +57,16 @@ public sealed partial class LevelManager
                 return;
             }
 
-            if (ControlFlags.ButtonControl)
-            {
-                ShowAll(UpDownButtonz, true);
-                TakeoffChild(1)?.SetActive(true);
-            }
-            else if (TriggerCube.TiltControlWait)
+            if (TriggerCube.TiltControlWait)
             {
                 ShowAll(LeftRightButtonz, false);
                 StartRoutine(takeoffcall());
                 TakeoffChild(2)?.SetActive(true);
+            }
+            else if (ControlFlags.ButtonControl)
+            {
+                ShowAll(UpDownButtonz, true);
+                TakeoffChild(1)?.SetActive(true);
             }
 
             Show(Soundss, 2, true);
@@ -85,12 +86,7 @@ public sealed partial class LevelManager
                 return;
             }
 
-            if (ControlFlags.ButtonControl)
-            {
-                takeoff?.SetActive(true);
-                TakeoffChild(1)?.SetActive(true);
-            }
-            else if (TriggerCube.TiltControlWait)
+            if (TriggerCube.TiltControlWait)
             {
                 // The first level hands over at once; the routine repeats it when it ends.
                 ShowAll(LeftRightButtonz, false);
@@ -100,6 +96,11 @@ public sealed partial class LevelManager
                 StartRoutine(takeoffcall());
                 takeoff?.SetActive(true);
                 TakeoffChild(2)?.SetActive(true);
+            }
+            else if (ControlFlags.ButtonControl)
+            {
+                takeoff?.SetActive(true);
+                TakeoffChild(1)?.SetActive(true);
             }
 
             Show(Soundss, 2, true);
@@ -111,18 +112,18 @@ public sealed partial class LevelManager
             return;
         }
 
-        if (ControlFlags.ButtonControl)
-        {
-            ShowAll(UpDownButtonz, true);
-            takeoff?.SetActive(true);
-            TakeoffChild(1)?.SetActive(true);
-        }
-        else if (TriggerCube.TiltControlWait)
+        if (TriggerCube.TiltControlWait)
         {
             ShowAll(LeftRightButtonz, false);
             StartRoutine(takeoffcall());
             takeoff?.SetActive(true);
             TakeoffChild(2)?.SetActive(true);
+        }
+        else if (ControlFlags.ButtonControl)
+        {
+            ShowAll(UpDownButtonz, true);
+            takeoff?.SetActive(true);
+            TakeoffChild(1)?.SetActive(true);
         }
 
         Show(Soundss, 2, true);

@@ -152,7 +152,7 @@ public sealed partial class LevelPilot
         }
 
         var held = _held.TryGetValue(button, out var h) && h;
-        if (down && !held && Shown(button) && button.Interactable)
+        if (down && !held && Shown(button) && button.Interactable && Reachable(button))
         {
             _held[button] = true;
             button.OnPointerDown.Invoke();

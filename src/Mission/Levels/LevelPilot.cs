@@ -9,8 +9,9 @@ namespace Citywing.Mission.Levels;
 /// Flies the current level with the player's own controls: it skips the cut-scene and pages
 /// through the tutorial, pushes the throttle, holds the turn and pitch buttons toward the current
 /// target, retracts the gear after takeoff, extends it for the landing, lands on the finish area
-/// and brakes. It only presses what is on screen, so it meets every rule of the level as a player
-/// would.
+/// and brakes. It only presses what is on screen, and only where the interface's own hit test
+/// finds that very button under its centre, so it meets every rule of the level as a player
+/// would and a button covered by something else fails the run (with an error line naming both).
 /// </summary>
 public sealed partial class LevelPilot : Component, IReportContributor
 {
@@ -129,11 +130,33 @@ public sealed partial class LevelPilot : Component, IReportContributor
 
     private static bool Shown(UiElement? element) => element is not null && element.IsActiveAndEnabled;
 
-    private static void Click(Button? button)
+    private void Click(Button? button)
     {
-        if (button is not null && Shown(button) && button.Interactable)
+        if (button is not null && Shown(button) && button.Interactable && Reachable(button))
         {
             button.RunClickActions();
         }
+    }
+
+    private readonly HashSet<Selectable> _reportedCovered = [];
+
+    /// <summary>Whether a press at the button's centre would reach it, as the pointer's would.</summary>
+    private bool Reachable(Selectable button)
+    {
+        var ui = Engine.Ui;
+        ui.Layout();
+        var centre = Vector2.Transform(button.Rect.Center, button.ToScreen);
+        var reached = ui.SelectableAt(centre);
+        if (ReferenceEquals(reached, button))
+        {
+            return true;
+        }
+
+        if (_reportedCovered.Add(button))
+        {
+            Log.Error($"Autopilot: a press on \"{button.Node.Name}\" at {centre} reaches {(reached is null ? "nothing" : $"\"{reached.Node.Name}\"")}.");
+        }
+
+        return false;
     }
 }

@@ -156,14 +156,15 @@ public sealed class PlayerMotorSpeedTests : ArcadeStatics
     {
         // cruise speed along the yaw, yaw degrees, readout
         { 14.9f, 0f, "98" },
-        { 14.9f, 180f, "-98" },
+        { 14.9f, 180f, "98" },
         { 0.9f, 0f, "0" },
-        { 20f, 90f, "0" },
+        { 20f, 90f, "140" },
+        { 20f, 225f, "140" },
     };
 
     [Theory]
     [MemberData(nameof(SpeedReadout))]
-    public void Readout_ShowsSevenTimesTheTruncatedForwardSpeedAlongZ(float cruise, float yaw, string expected)
+    public void Readout_ShowsSevenTimesTheTruncatedSpeed_OnEveryHeading(float cruise, float yaw, string expected)
     {
         using var rig = ArcadeRig.Create(start: new Vector3(0f, 7.8f, 0f));
         rig.Frames(1);

@@ -16,10 +16,10 @@ public sealed class TakeoffPromptTests : LevelStatics
     {
         { 3, true, false, 2, "leftright" },
         { 3, true, false, 3, "updown leftright takeoff hint1 sound" },
-        { 3, true, true, 3, "updown leftright takeoff hint1 sound" },
+        { 3, true, true, 3, "takeoff hint2 sound" },
         { 3, false, true, 3, "takeoff hint2 sound" },
         { 3, false, false, 3, "leftright sound" },
-        { 7, true, true, 3, "updown leftright takeoff hint1 sound" },
+        { 7, true, true, 3, "takeoff hint2 sound" },
         { 2, true, false, 3, "leftright" },
         { 2, true, false, 4, "updown leftright takeoff hint1 sound" },
         { 5, false, true, 4, "takeoff hint2 sound" },
@@ -27,7 +27,7 @@ public sealed class TakeoffPromptTests : LevelStatics
         { 0, true, false, 3, "updown leftright" },
         { 0, true, false, 4, "updown leftright takeoff hint1 sound" },
         { 0, true, true, 3, "leftright" },
-        { 0, true, true, 4, "leftright takeoff hint1 sound" },
+        { 0, true, true, 4, "takeoff hint2 sound tilt" },
         { 0, false, true, 4, "takeoff hint2 sound tilt" },
         { 0, false, false, 4, "leftright sound" },
     };
@@ -82,8 +82,9 @@ public sealed class TakeoffPromptTests : LevelStatics
         Assert.False(rig.Takeoff.ActiveSelf);
     }
 
+    // The level start always turns button control on; a tilt choice must still take over.
     [Fact]
-    public void ButtonControl_WithAPendingTiltChoice_NeverHandsOverByItself()
+    public void ButtonControl_WithAPendingTiltChoice_HandsOverToTiltAtTheTakeoffTarget()
     {
         using var rig = LevelRig.Create(7);
         rig.Frames(1);
@@ -93,9 +94,9 @@ public sealed class TakeoffPromptTests : LevelStatics
         rig.PassTargets(3);
         rig.RunUntil(rig.Engine.Time.TimeSinceSceneLoad + 5);
 
-        Assert.False(ControlFlags.TiltControl);
-        Assert.True(ControlFlags.ButtonControl);
-        Assert.True(TriggerCube.TiltControlWait);
+        Assert.True(ControlFlags.TiltControl);
+        Assert.False(ControlFlags.ButtonControl);
+        Assert.False(TriggerCube.TiltControlWait);
     }
 
     [Fact]

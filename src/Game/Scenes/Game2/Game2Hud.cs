@@ -70,7 +70,7 @@ internal static class Game2Hud
         var throttle = UiBuilder.Slider(canvas, "Throttle", UiPlace.At(UiAnchor.BottomRight, new Vector2(-26f, -36f), new Vector2(70f, 300f)));
         throttle.Direction = SliderDirection.BottomToTop;
         throttle.FillColor = Accent;
-        Label(canvas, "ThrottleLabel", "THR", UiPlace.At(UiAnchor.BottomRight, new Vector2(-26f, -342f), new Vector2(70f, 28f)), 22f);
+        Label(canvas, "ThrottleLabel", "THR", UiPlace.At(UiAnchor.BottomRight, new Vector2(-26f, -342f), new Vector2(70f, 28f)), 22f).Shadow = CaptionShadow;
 
         var panel = UiBuilder.Panel(canvas, "Readouts", UiPlace.At(UiAnchor.TopLeft, new Vector2(20f, 20f), new Vector2(250f, 96f)),
             new UiColor(0.05f, 0.08f, 0.14f, 0.6f), 14f);
@@ -81,8 +81,13 @@ internal static class Game2Hud
         var height = Label(panel.Node, "Height", "0", UiPlace.At(UiAnchor.TopRight, new Vector2(-16f, 50f), new Vector2(130f, 38f)), 34f, TextAlignment.MiddleRight);
 
         var distance = Label(canvas, "Distance", "0", UiPlace.At(UiAnchor.Top, new Vector2(0f, 86f), new Vector2(200f, 40f)), 32f);
-        Label(canvas, "Keys", "Throttle R/F or wheel   Steer arrows or WASD   Boost Shift   Brake Space",
-            UiPlace.At(UiAnchor.TopLeft, new Vector2(22f, 122f), new Vector2(640f, 24f)), 17f, TextAlignment.MiddleLeft, new UiColor(1f, 1f, 1f, 0.55f));
+        // The common keys under the readouts, clear of the message slot in the middle; the pause
+        // screen lists every key. A backing keeps them legible over a bright sky.
+        var keys = UiBuilder.Panel(canvas, "KeyHints", UiPlace.At(UiAnchor.TopLeft, new Vector2(20f, 122f), new Vector2(250f, 72f)),
+            new UiColor(0.05f, 0.08f, 0.14f, 0.5f), 10f);
+        keys.RaycastTarget = false;
+        Label(keys.Node, "Keys", "Steer: arrows or WASD\nThrottle: R / F or wheel\nEsc: pause, all keys",
+            UiPlace.Fill(6f), 17f, TextAlignment.UpperLeft, new UiColor(1f, 1f, 1f, 0.85f));
 
         return new Hud(canvas, left, right, up, down, boost, fill, gauge, anim, brake, throttle, buttonDrag, swipeDrag, steerArea, speed, height, distance);
     }
@@ -140,7 +145,10 @@ internal static class Game2Hud
     }
 
     private static void Caption(Node button, string text) =>
-        Label(button, "Caption", text, UiPlace.At(UiAnchor.Bottom, new Vector2(0f, 26f), new Vector2(140f, 26f)), 20f);
+        Label(button, "Caption", text, UiPlace.At(UiAnchor.Bottom, new Vector2(0f, 26f), new Vector2(140f, 26f)), 20f).Shadow = CaptionShadow;
+
+    /// <summary>Captions sit on the open view: a shadow keeps them legible over a white runway or a bright sky.</summary>
+    internal static readonly UiColor CaptionShadow = new(0f, 0f, 0f, 0.85f);
 
     private static Text Label(Node parent, string name, string value, UiPlace place, float size,
         TextAlignment alignment = TextAlignment.MiddleCenter, UiColor? color = null)

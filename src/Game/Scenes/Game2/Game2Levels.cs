@@ -5,6 +5,7 @@ using Citywing.Host.Audio.Synth;
 using Citywing.Host.Scenes;
 using Citywing.Host.UI;
 using Citywing.Menus.Ads;
+using Citywing.Menus.Options;
 using Citywing.Mission.Arcade;
 using Citywing.Mission.Levels;
 
@@ -126,10 +127,14 @@ internal static class Game2Levels
             Citymat = look.Citymat,
             CityDaytex = look.CityDaytex,
             CityNighttex = look.CityNighttex,
+            // Besides the two the level hides by rule, the menu's top banners would lie over the
+            // clock and the mini-map: no banner stays over the flight's interface.
             hideLevelBanners = () =>
             {
                 AdsScript.instance?.HideTopLeftBanner();
                 AdsScript.instance?.HideBottomLeftLargeBanner();
+                AdsScript.instance?.HideTopCenterBanner();
+                AdsScript.instance?.HideTopRightBanner();
             },
         });
         look.ShowOnBegin = false;
@@ -156,6 +161,11 @@ internal static class Game2Levels
         intro.Tutorial.ControlCanvas = parts.ControlCanvas;
 
         Bind(parts, buttons, levelHud, setup, cube, contents[level].Manager);
+        BindKeys(scene, buttons, screens, setup);
+        crash.AddComponent(new AdMoment { Shown = ads => ads.LevelFail() });
+
+        // The taxi greeting comes with the controls, not under the intro's description.
+        parts.ControlCanvas.AddComponent(new ShowOnEnable { Nodes = [levelHud.Announcements[0]], Once = true });
         SetStartingState(parts, intro, models, level);
         BuildPilot(scene, parts, buttons, intro, screens, contents[level], setup);
     }
@@ -199,6 +209,38 @@ internal static class Game2Levels
         }
 
         cube.SkipButton!.GetComponent<Button>()!.OnClick.Add(cube.Skip);
+    }
+
+    private static void BindKeys(Scene scene, LevelButtons buttons, LevelScreens screens, GameScene setup)
+    {
+        scene.CreateNode("LevelHotkeys").AddComponent(new LevelHotkeys
+        {
+            Pause = buttons.Pause,
+            Resume = screens.Resume,
+            PauseScreen = screens.Pause,
+            GearUp = buttons.GearUp,
+            GearDown = buttons.GearDown,
+            Camera = buttons.Camera,
+            Light = buttons.Light,
+            Scene = setup,
+        });
+        var gear = buttons.GearUp.Node;
+        var icon = gear.FindChild("Icon")?.GetComponent<Image>();
+        gear.AddComponent(new GearButtonLook
+        {
+            Scene = setup,
+            Button = buttons.GearUp,
+            Icon = icon,
+            Caption = gear.FindChild("Caption")?.GetComponent<Text>(),
+            RetractIcon = icon?.Texture,
+            StowedIcon = ControlIcons.GearStowed(),
+        });
+
+        // F5 in the level as everywhere; a window switch kept across scenes would already answer it.
+        if (scene.Engine.FindComponent<FullScreenOption>() is null)
+        {
+            scene.CreateNode("FullScreen").AddComponent(new FullScreenOption());
+        }
     }
 
     // What the intro switches on as it ends starts switched off.

@@ -21,7 +21,7 @@ internal static class Game2LossScreen
         UiBuilder.Text(card.Node, "Title", "CRASHED!", UiPlace.At(UiAnchor.Top, new Vector2(0f, 30f), new Vector2(500f, 70f)), 64f, color: UiColor.FromHex(0xFF6B5E));
         UiBuilder.Text(card.Node, "Message", "Your plane hit an obstacle.", UiPlace.At(UiAnchor.Top, new Vector2(0f, 112f), new Vector2(500f, 40f)), 28f,
             color: MenuLook.Muted);
-        MenuWidgets.IconButton(card.Node, "Retry", "RETRY", MenuIcons.Play, UiPlace.At(UiAnchor.Bottom, new Vector2(-130f, -36f), new Vector2(230f, 84f)),
+        MenuWidgets.IconButton(card.Node, "Retry", "RETRY", ControlIcons.Retry(), UiPlace.At(UiAnchor.Bottom, new Vector2(-130f, -36f), new Vector2(230f, 84f)),
             pause.Retry, MenuLook.Play);
         MenuWidgets.IconButton(card.Node, "Menu", "MENU", MenuIcons.Back, UiPlace.At(UiAnchor.Bottom, new Vector2(130f, -36f), new Vector2(230f, 84f)),
             pause.Exit, MenuLook.Slate);

@@ -94,7 +94,17 @@ internal static class Game2Player
         });
         plane.AddComponent(new Planescol { playmot = motor });
         plane.AddComponent(new ArcadeEngineSound { motor = motor, source = engine });
-        plane.AddComponent(new DesktopFlightControls { motor = motor, throttle = hud.Throttle });
+        plane.AddComponent(new DesktopFlightControls
+        {
+            motor = motor,
+            throttle = hud.Throttle,
+            leftButton = hud.Left,
+            rightButton = hud.Right,
+            upButton = hud.Up,
+            downButton = hud.Down,
+            boostButton = hud.Boost,
+            brakeButton = hud.Brake,
+        });
         hud.Gauge.Node.AddComponent(new healthbar { BoostEffect = flame });
 
         var map = BuildMap(scene, plane, world);

@@ -1,10 +1,14 @@
 using Citywing.Host;
 using Citywing.Host.Drawing;
 using Citywing.Host.Scenes;
+using Citywing.Mission.Arcade;
 
 namespace Citywing.Game.Scenes.Game2;
 
-/// <summary>What shows when the aircraft lands: a camera circling it and fireworks over the runway.</summary>
+/// <summary>
+/// What shows when the aircraft lands: a camera following it down the runway from behind, which
+/// drives on by itself once the aircraft stands, and fireworks over the runway.
+/// </summary>
 internal static class LevelCelebration
 {
     public static Node Build(Scene scene, Node plane, Node banner, float farClip)
@@ -12,7 +16,11 @@ internal static class LevelCelebration
         var root = scene.CreateNode("Celebration");
         var camera = root.AddChild("CelebrationCamera");
         camera.AddComponent(new Camera { FieldOfView = 55f, NearClipPlane = 0.3f, FarClipPlane = farClip, Depth = LevelIntro.CameraDepth + 1f });
-        camera.AddComponent(new OrbitShot { Target = plane, Distance = 26f, Height = 7f, LookHeight = 1f, DegreesPerSecond = 18f, Bearing = 60f });
+        // Beside and above the runway's centre line; the follow camera keeps its x and y.
+        camera.Position = new Vector3(4f, 6f, 0f);
+        camera.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 12f * MathF.PI / 180f);
+        var follow = camera.AddComponent(new CameraFollow());
+        camera.AddComponent(new FinishWhenStopped { Camera = follow, Target = plane });
 
         var spark = new Material(Shader.Get("Particles/Additive"), "Firework") { MainTexture = Texture2D.SoftSpot(32, 2f, "Spark") };
         Color[] colours = [new(1f, 0.4f, 0.3f), new(0.4f, 0.8f, 1f), new(1f, 0.85f, 0.3f), new(0.5f, 1f, 0.5f)];

@@ -31,7 +31,8 @@ internal sealed class LevelCockpit
             NearClipPlane = 0.2f,
             FarClipPlane = 400f,
             Depth = 2f,
-            Rect = new ScreenRect(0.37f, 0.66f, 0.26f, 0.26f),
+            // Under the aircraft and above the instrument panel's row, clear of every control.
+            Rect = new ScreenRect(0.4f, 0.6f, 0.2f, 0.2f),
         });
         wheel.SetActive(false);
 
@@ -40,12 +41,13 @@ internal sealed class LevelCockpit
         cockpit.AddComponent(new Camera { FieldOfView = 70f, NearClipPlane = 0.1f, FarClipPlane = farClip, Depth = 1.5f });
         cockpit.SetActive(false);
 
-        var dashboard = UiBuilder.Panel(controlCanvas, "Dashbord", UiPlace.At(UiAnchor.Bottom, new Vector2(0f, 0f), new Vector2(520f, 120f)),
+        // Between the brake on the left and the boost on the right, so it covers neither.
+        var dashboard = UiBuilder.Panel(controlCanvas, "Dashbord", UiPlace.At(UiAnchor.Bottom, new Vector2(0f, 0f), new Vector2(420f, 120f)),
             new UiColor(0.06f, 0.06f, 0.08f, 0.92f), 20f);
         dashboard.RaycastTarget = false;
         for (var k = 0; k < 3; k++)
         {
-            var dial = UiBuilder.Panel(dashboard.Node, $"Dial{k}", UiPlace.At(UiAnchor.Center, new Vector2((k - 1) * 150f, 0f), new Vector2(96f, 96f)),
+            var dial = UiBuilder.Panel(dashboard.Node, $"Dial{k}", UiPlace.At(UiAnchor.Center, new Vector2((k - 1) * 130f, 0f), new Vector2(96f, 96f)),
                 new UiColor(0.12f, 0.13f, 0.16f), 48f);
             dial.BorderColor = new UiColor(1f, 1f, 1f, 0.5f);
             dial.BorderWidth = 3f;

@@ -18,6 +18,14 @@ internal sealed class LevelHud
 {
     public const int SortOrder = 5;
 
+    /// <summary>
+    /// The one place on screen for the level's prompts and toasts: top centre, under the clock and
+    /// the target distance, clear of the readouts, the mini-map and every control.
+    /// </summary>
+    public static readonly Vector2 SlotTop = new(0f, 150f);
+
+    public const float SlotWidth = 640f;
+
     public required Node Root { get; init; }
 
     public required Text Clock { get; init; }
@@ -49,6 +57,9 @@ internal sealed class LevelHud
     /// <summary>Shown with the celebration when the aircraft has landed.</summary>
     public required Node CelebrationBanner { get; init; }
 
+    /// <summary>Shows one message of the slot at a time.</summary>
+    public required MessageSlot Slot { get; init; }
+
     public static LevelHud Build(Scene scene, Node? gearButton, Node? lightButton)
     {
         var root = UiBuilder.Canvas(scene, "LevelHud", SortOrder).Node;
@@ -68,27 +79,35 @@ internal sealed class LevelHud
         plus.SetActive(false);
 
         var (takeoff, takeoffButton) = BuildTakeoffPrompt(root);
-        var warning = UiBuilder.Panel(root, "WheelWarning", UiPlace.At(UiAnchor.Top, new Vector2(0f, 130f), new Vector2(560f, 64f)),
+        var warning = UiBuilder.Panel(root, "WheelWarning", UiPlace.At(UiAnchor.Top, SlotTop, new Vector2(SlotWidth, 64f)),
             new UiColor(0.75f, 0.12f, 0.1f, 0.9f), 16f);
-        UiBuilder.Text(warning.Node, "Text", "Gear still down: retract the landing gear!", UiPlace.Fill(8f), 28f);
+        warning.RaycastTarget = false;
+        UiBuilder.Text(warning.Node, "Text", "Gear still down: retract it (G)!", UiPlace.Fill(8f), 28f).RaycastTarget = false;
         warning.Node.AddComponent(new Animator { Clip = Clips.Pulse(2f, 0.06f) });
         warning.Node.SetActive(false);
 
         var warningDot = Dot(gearButton ?? warning.Node, "WheelWarningDot", new UiColor(1f, 0.2f, 0.15f), UiAnchor.TopLeft);
-        var wheelDot = Dot(gearButton ?? root, "WheelDot", new UiColor(0.3f, 1f, 0.4f), UiAnchor.TopRight);
+        // Blue, not green: green reads as "gear down and locked" to anyone who has flown.
+        var wheelDot = Dot(gearButton ?? root, "WheelDot", new UiColor(0.35f, 0.7f, 1f), UiAnchor.TopRight);
         var lightDot = Dot(lightButton ?? root, "LightDot", new UiColor(1f, 0.9f, 0.3f), UiAnchor.TopRight);
 
-        var parking = Banner(root, "ParkingText", "Lower the gear and land on the runway", new Vector2(0f, -190f), new UiColor(0.1f, 0.45f, 0.2f, 0.9f));
-        var brakes = Banner(root, "ApplyBrakes", "Touch down on the green strip and hold BRAKE", new Vector2(0f, -250f), new UiColor(0.55f, 0.35f, 0.05f, 0.9f));
+        var parking = Banner(root, "ParkingText", "Lower the gear (G) and land on the runway", new UiColor(0.1f, 0.45f, 0.2f, 0.9f));
+        var brakes = Banner(root, "ApplyBrakes", "Touch down on the green strip, hold BRAKE (Space)", new UiColor(0.55f, 0.35f, 0.05f, 0.9f));
 
-        var landed = Banner(root, "CelebrationBanner", "Well landed! Level complete", new Vector2(0f, -200f), new UiColor(0.1f, 0.45f, 0.2f, 0.9f));
+        var landed = Banner(root, "CelebrationBanner", "Well landed! Level complete", new UiColor(0.1f, 0.45f, 0.2f, 0.9f));
         var chime = SoundLibrary.Target();
         List<Node> announcements =
         [
-            Announcement(root, "Announce start", "Taxi through the rings down the runway", chime, shown: true),
+            Announcement(root, "Announce start", "Taxi through the rings down the runway", chime, shown: false),
             Announcement(root, "Announce landing", "Last ring! Now land on the runway", chime, shown: false),
             Announcement(root, "Announce takeoff", "Cleared for takeoff", chime, shown: false),
         ];
+
+        // Highest first: what asks for a press now, then what the landing needs, then the toasts.
+        var slot = root.AddComponent(new MessageSlot
+        {
+            Messages = [takeoff, warning.Node, parking, brakes, landed, announcements[2], announcements[1], announcements[0]],
+        });
 
         return new LevelHud
         {
@@ -106,12 +125,13 @@ internal sealed class LevelHud
             ApplyBrakes = brakes,
             Announcements = announcements,
             CelebrationBanner = landed,
+            Slot = slot,
         };
     }
 
     private static (Node Prompt, Button Button) BuildTakeoffPrompt(Node root)
     {
-        var panel = UiBuilder.Panel(root, "Takeoff", UiPlace.At(UiAnchor.Center, new Vector2(0f, -150f), new Vector2(520f, 150f)),
+        var panel = UiBuilder.Panel(root, "Takeoff", UiPlace.At(UiAnchor.Top, SlotTop, new Vector2(SlotWidth, 150f)),
             new UiColor(0.06f, 0.1f, 0.2f, 0.9f), 22f);
         var node = panel.Node;
         UiBuilder.Fading(node);
@@ -121,9 +141,9 @@ internal sealed class LevelHud
         var pulse = UiBuilder.Image(node, "Pulse", UiPlace.At(UiAnchor.Left, new Vector2(24f, 0f), new Vector2(80f, 80f)), UiColor.White, MenuIcons.Plane);
         pulse.RaycastTarget = false;
         pulse.Node.AddComponent(new Animator { Clip = Clips.Pulse(1.5f, 0.12f) });
-        UiBuilder.Text(node, "ButtonHint", "Hold the UP button to climb", UiPlace.Stretch(new Vector2(0f, 0.55f), Vector2.One, new Vector2(120f, 0f), new Vector2(16f, 12f)),
+        UiBuilder.Text(node, "ButtonHint", "Hold UP (or the Up key) to climb", UiPlace.Stretch(new Vector2(0f, 0.55f), Vector2.One, new Vector2(120f, 0f), new Vector2(16f, 12f)),
             26f, TextAlignment.MiddleLeft).Node.SetActive(false);
-        UiBuilder.Text(node, "TiltHint", "Tilt back to climb", UiPlace.Stretch(new Vector2(0f, 0.55f), Vector2.One, new Vector2(120f, 0f), new Vector2(16f, 12f)),
+        UiBuilder.Text(node, "TiltHint", "Tilt back (pull the stick) to climb", UiPlace.Stretch(new Vector2(0f, 0.55f), Vector2.One, new Vector2(120f, 0f), new Vector2(16f, 12f)),
             26f, TextAlignment.MiddleLeft).Node.SetActive(false);
         UiBuilder.Text(node, "Title", "TAKE OFF!", UiPlace.Stretch(Vector2.Zero, new Vector2(1f, 0.55f), new Vector2(120f, 10f), new Vector2(16f, 0f)),
             48f, TextAlignment.MiddleLeft, new UiColor(1f, 0.85f, 0.35f));
@@ -142,18 +162,18 @@ internal sealed class LevelHud
         return dot.Node;
     }
 
-    private static Node Banner(Node root, string name, string text, Vector2 offset, UiColor color)
+    private static Node Banner(Node root, string name, string text, UiColor color)
     {
-        var panel = UiBuilder.Panel(root, name, UiPlace.At(UiAnchor.Center, offset, new Vector2(640f, 56f)), color, 14f);
+        var panel = UiBuilder.Panel(root, name, UiPlace.At(UiAnchor.Top, SlotTop, new Vector2(SlotWidth, 60f)), color, 14f);
         panel.RaycastTarget = false;
-        UiBuilder.Text(panel.Node, "Text", text, UiPlace.Fill(6f), 28f);
+        UiBuilder.Text(panel.Node, "Text", text, UiPlace.Fill(6f), 28f).RaycastTarget = false;
         panel.Node.SetActive(false);
         return panel.Node;
     }
 
     private static Node Announcement(Node root, string name, string text, AudioClip chime, bool shown)
     {
-        var node = Banner(root, name, text, new Vector2(0f, -80f), new UiColor(0.05f, 0.2f, 0.4f, 0.88f));
+        var node = Banner(root, name, text, new UiColor(0.05f, 0.2f, 0.4f, 0.88f));
         node.AddComponent(new AudioSource { Clip = chime });
         node.AddComponent(new Animator { Clip = Clips.HideAfter(3f) });
         node.SetActive(shown);

@@ -63,7 +63,9 @@ internal sealed class LevelIntro
 
         var start = scene.CreateNode("StartCamera");
         start.AddComponent(new Camera { FieldOfView = 50f, NearClipPlane = 0.3f, FarClipPlane = farClip, Depth = CameraDepth });
-        start.AddComponent(new OrbitShot { Target = player, Distance = 20f, Height = 4f, LookHeight = 2f, DegreesPerSecond = 14f, Bearing = 130f });
+        // The chase camera glides in from far off to just behind the aircraft on the runway.
+        start.AddComponent(new StartFrom { Target = player, Offset = new Vector3(70f, 28f, 60f) });
+        start.AddComponent(new PlayerCamera { lookAt = player, distance = 16f, offset = 2.5f });
         start.SetActive(false);
 
         var canvas = UiBuilder.Canvas(scene, "IntroCanvas", SortOrder).Node;

@@ -3,13 +3,15 @@ using Citywing.Game.Scenes.Parts;
 using Citywing.Host;
 using Citywing.Host.Scenes;
 using Citywing.Host.UI;
+using Citywing.Menus.Ads;
 using Citywing.Menus.Options;
 
 namespace Citywing.Game.Scenes.Game2;
 
 /// <summary>
 /// The level's result and pause screens over everything else, with the pause menu behind their
-/// buttons: next level, retry, the level list and the way back to the menu.
+/// buttons: next level, retry, the level list and the way back to the menu. The pause screen also
+/// lists every key. Each screen tells the advertising hooks when it shows.
 /// </summary>
 internal sealed class LevelScreens
 {
@@ -39,19 +41,27 @@ internal sealed class LevelScreens
         MenuWidgets.Label(winBody, "Subtitle", levelTitle, UiPlace.At(UiAnchor.Top, new Vector2(0f, 6f), new Vector2(560f, 44f)), 32f);
         MenuWidgets.Icon(winBody, "Star", MenuIcons.Star, UiPlace.At(UiAnchor.Top, new Vector2(0f, 60f), new Vector2(96f, 96f)), new UiColor(1f, 0.84f, 0.3f));
         var next = MenuWidgets.IconButton(winBody, "Next", "Next level", MenuIcons.Play, Row(0), menu.Next, MenuLook.Play);
-        MenuWidgets.IconButton(winBody, "Retry", "Fly again", MenuIcons.Back, Row(1), menu.Retry, MenuLook.Blue);
+        MenuWidgets.IconButton(winBody, "Retry", "Fly again", ControlIcons.Retry(), Row(1), menu.Retry, MenuLook.Blue);
         MenuWidgets.IconButton(winBody, "Menu", "Menu", MenuIcons.Close, Row(2), menu.Exit, MenuLook.Slate);
 
         var loss = Screen(root, "LostCanvas", "Out of time!", out var lossBody);
         MenuWidgets.Label(lossBody, "Subtitle", "The clock ran out before you landed.", UiPlace.At(UiAnchor.Top, new Vector2(0f, 6f), new Vector2(560f, 44f)), 28f);
-        var retry = MenuWidgets.IconButton(lossBody, "Retry", "Retry", MenuIcons.Back, Row(0), menu.Retry, MenuLook.Play);
+        var retry = MenuWidgets.IconButton(lossBody, "Retry", "Retry", ControlIcons.Retry(), Row(0), menu.Retry, MenuLook.Play);
         MenuWidgets.IconButton(lossBody, "Levels", "Levels", MenuIcons.Star, Row(1), menu.Level, MenuLook.Blue);
         MenuWidgets.IconButton(lossBody, "Menu", "Menu", MenuIcons.Close, Row(2), menu.Exit, MenuLook.Slate);
 
-        var pause = Screen(root, "PauseMenu", "Paused", out var pauseBody);
-        var resume = MenuWidgets.IconButton(pauseBody, "Resume", "Resume", MenuIcons.Play, Row(0), menu.Resume, MenuLook.Play);
-        MenuWidgets.IconButton(pauseBody, "Retry", "Restart", MenuIcons.Back, Row(1), menu.Retry, MenuLook.Blue);
-        MenuWidgets.IconButton(pauseBody, "Menu", "Menu", MenuIcons.Close, Row(2), menu.Exit, MenuLook.Slate);
+        var pause = Screen(root, "PauseMenu", "Paused", out var pauseBody, 1040f, 560f);
+        var resume = MenuWidgets.IconButton(pauseBody, "Resume", "Resume", MenuIcons.Play, SideRow(0), menu.Resume, MenuLook.Play);
+        MenuWidgets.IconButton(pauseBody, "Retry", "Restart", ControlIcons.Retry(), SideRow(1), menu.Retry, MenuLook.Blue);
+        MenuWidgets.IconButton(pauseBody, "Menu", "Menu", MenuIcons.Close, SideRow(2), menu.Exit, MenuLook.Slate);
+        KeyHelp.Build(pauseBody, "KeyList", UiPlace.Stretch(Vector2.Zero, Vector2.One, new Vector2(380f, 24f), new Vector2(20f, 20f)), KeyHelp.Level);
+
+        // The pause screen carries the gameplay ads (corner banners, an interstitial) and the
+        // video of a pause; the result screens ask for the ad of a finished level.
+        pause.AddComponent(new GameplayAds());
+        pause.AddComponent(new AdMoment { Shown = ads => ads.LevelPause() });
+        win.AddComponent(new AdMoment { Shown = ads => ads.LevelComplete() });
+        loss.AddComponent(new AdMoment { Shown = ads => ads.LevelFail() });
 
         menu.pauseMenu = pause;
         root.AddComponent(new ResultGuard { Menu = menu, Screens = [win, loss, crashScreen] });
@@ -60,10 +70,12 @@ internal sealed class LevelScreens
 
     private static UiPlace Row(int row) => UiPlace.At(UiAnchor.Top, new Vector2(0f, 176f + (row * 84f)), new Vector2(360f, 72f));
 
-    private static Node Screen(Node root, string name, string title, out Node body)
+    private static UiPlace SideRow(int row) => UiPlace.At(UiAnchor.TopLeft, new Vector2(20f, 24f + (row * 90f)), new Vector2(330f, 72f));
+
+    private static Node Screen(Node root, string name, string title, out Node body, float width = 640f, float height = 520f)
     {
         var shade = MenuWidgets.Shade(root, name);
-        var window = MenuWidgets.Window(shade.Node, "Window", title, UiPlace.Centered(640f, 520f), onClose: null);
+        var window = MenuWidgets.Window(shade.Node, "Window", title, UiPlace.Centered(width, height), onClose: null);
         body = MenuWidgets.Content(window);
         shade.Node.SetActive(false);
         return shade.Node;

@@ -7,8 +7,19 @@ internal sealed class ShowOnEnable : Component
 {
     public List<Node> Nodes = [];
 
+    /// <summary>Only the first time the node comes into view (a greeting, not a reminder).</summary>
+    public bool Once;
+
+    private bool _shown;
+
     protected override void OnEnable()
     {
+        if (Once && _shown)
+        {
+            return;
+        }
+
+        _shown = true;
         foreach (var node in Nodes)
         {
             node.SetActive(true);

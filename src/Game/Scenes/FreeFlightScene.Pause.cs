@@ -1,0 +1,75 @@
+using Citywing.Game.Content.Icons;
+using Citywing.Game.Scenes.Game2;
+using Citywing.Game.Scenes.Parts;
+using Citywing.Host;
+using Citywing.Host.Input;
+using Citywing.Host.Scenes;
+using Citywing.Host.UI;
+using Citywing.Menus.Options;
+
+namespace Citywing.Game.Scenes;
+
+// The pilot's side of free flight: the keys on screen, and Esc to a pause menu that resumes or
+// goes back to the garage.
+public static partial class FreeFlightScene
+{
+    /// <summary>The simulated aircraft's keys.</summary>
+    internal static IReadOnlyList<(string Keys, string Action)> Keys { get; } =
+    [
+        ("W / S, Up / Down", "pitch: nose down / up"),
+        ("A / D, Left / Right", "roll left / right"),
+        ("Q / E", "rudder left / right"),
+        ("F", "force lines on / off"),
+        ("Esc / P", "pause and resume"),
+        ("F5", "full screen"),
+    ];
+
+    private static void BuildPilotInterface(Scene scene)
+    {
+        var hud = UiBuilder.Canvas(scene, "FreeFlightHud").Node;
+        var help = UiBuilder.Panel(hud, "KeyHelp", UiPlace.At(UiAnchor.BottomLeft, new Vector2(20f, -20f), new Vector2(470f, 190f)),
+            new UiColor(0.05f, 0.08f, 0.14f, 0.6f), 14f);
+        help.RaycastTarget = false;
+        KeyHelp.Build(help.Node, "Keys", UiPlace.Fill(14f), Keys, 20f, 200f);
+
+        var screens = UiBuilder.Canvas(scene, "PauseCanvas", sortOrder: 30).Node;
+        var shade = MenuWidgets.Shade(screens, "PauseMenu");
+        var window = MenuWidgets.Window(shade.Node, "Window", "Paused", UiPlace.Centered(640f, 420f), onClose: null);
+        var body = MenuWidgets.Content(window);
+        var menu = scene.CreateNode("PauseMenu").AddComponent(new PauseMenu { pauseMenu = shade.Node, ControlCanvas = hud });
+        var resume = MenuWidgets.IconButton(body, "Resume", "Resume", MenuIcons.Play, Row(0), menu.Resume, MenuLook.Play);
+        MenuWidgets.IconButton(body, "Garage", "Back to the garage", MenuIcons.Back, Row(1), menu.Exit, MenuLook.Slate, 28f);
+        shade.Node.SetActive(false);
+        scene.CreateNode("PauseKeys").AddComponent(new PauseKeys { Menu = menu, Resume = resume });
+        if (scene.Engine.FindComponent<FullScreenOption>() is null)
+        {
+            scene.CreateNode("FullScreen").AddComponent(new FullScreenOption());
+        }
+    }
+
+    private static UiPlace Row(int row) => UiPlace.At(UiAnchor.Top, new Vector2(0f, 40f + (row * 96f)), new Vector2(420f, 80f));
+
+    /// <summary>Esc or P pauses free flight and resumes it; the resume runs through the menu's own button.</summary>
+    internal sealed class PauseKeys : Component
+    {
+        public PauseMenu? Menu;
+        public Button? Resume;
+
+        protected override void FrameTick()
+        {
+            if (Menu is null || !(Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.P)))
+            {
+                return;
+            }
+
+            if (Menu.pauseMenu is { ActiveSelf: true })
+            {
+                Resume?.RunClickActions();
+            }
+            else
+            {
+                Menu.Pause();
+            }
+        }
+    }
+}
