@@ -1,3 +1,4 @@
+using Citywing.Host.Prefs;
 using Citywing.Host;
 using Citywing.Host.Audio.Synth;
 using Citywing.Host.Scenes;
@@ -126,7 +127,7 @@ public static partial class GarageScene
             garage.MainPanel.SetActive(false);
             garage.LevelPanel.SetActive(true);
             var engine = garage.Scene.Engine;
-            var level = StoredIndex.CurrentLevel(engine.Prefs, LevelCount, engine.Log) + 1;
+            var level = StoredIndex.Read(engine.Prefs, PrefKeys.CurrentLevel, LevelCount, engine.Log) + 1;
             if (level < LevelCount)
             {
                 garage.Levels.SelectLevel(level);

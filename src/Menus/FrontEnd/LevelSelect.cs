@@ -1,3 +1,4 @@
+using Citywing.Host.Prefs;
 using Citywing.Host;
 using Citywing.Host.Routines;
 using Citywing.Host.UI;
@@ -36,7 +37,7 @@ public sealed class LevelSelect : Component
     protected override void Begin()
     {
         // One lock per level: a stored level past them is clamped instead of indexing past the tables.
-        currentID = locks.Count > 0 ? StoredIndex.CurrentLevel(Prefs, locks.Count, Log) : Prefs.GetInt(PrefKeys.CurrentLevel);
+        currentID = locks.Count > 0 ? StoredIndex.Read(Prefs, PrefKeys.CurrentLevel, locks.Count, Log) : Prefs.GetInt(PrefKeys.CurrentLevel);
         for (var i = 0; i < locks.Count; i++)
         {
             locks[i].SetActive(!Prefs.IsSet(PrefKeys.Level(i)));

@@ -1,3 +1,4 @@
+using Citywing.Host.Prefs;
 using System.Globalization;
 using Citywing.Host;
 using Citywing.Host.Scenes;
@@ -37,7 +38,7 @@ public sealed class BikeSelect : Component
     protected override void Begin()
     {
         // A stored plane past the panel's lists is clamped, so opening the hangar cannot throw.
-        currentID = StoredIndex.CurrentBike(Prefs, Math.Min(bikes.Count, bikePrices.Count), Log);
+        currentID = StoredIndex.Read(Prefs, PrefKeys.CurrentBike, Math.Min(bikes.Count, bikePrices.Count), Log);
         mainMenu = Engine.FindComponent<MainMenu>();
         for (var i = 0; i < locks.Count; i++)
         {

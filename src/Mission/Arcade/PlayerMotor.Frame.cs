@@ -1,3 +1,4 @@
+using Citywing.Host.Prefs;
 using System.Globalization;
 using Citywing.Host;
 using Citywing.Host.Maths;
@@ -29,7 +30,7 @@ public sealed partial class PlayerMotor
 
     protected override void FrameTick()
     {
-        var level = StoredIndex.Read(this, ArcadeKeys.CurrentLevel, LvlManager!.Planeheight.Count);
+        var level = StoredIndex.Read(Prefs, ArcadeKeys.CurrentLevel, LvlManager!.Planeheight.Count, Log);
         var height = Node.Position.Y;
         var dt = Time.DeltaTime;
         var high = height > LvlManager!.Planeheight[level];

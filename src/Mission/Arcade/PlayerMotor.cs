@@ -1,3 +1,4 @@
+using Citywing.Host.Prefs;
 using Citywing.Host;
 using Citywing.Host.Audio;
 using Citywing.Host.Audio.Synth;
@@ -136,10 +137,10 @@ public sealed partial class PlayerMotor : Component
     {
         turn = false;
         applybrakes = false;
-        var plane = StoredIndex.Read(this, ArcadeKeys.CurrentBike, currentplane.Count);
+        var plane = StoredIndex.Read(Prefs, ArcadeKeys.CurrentBike, currentplane.Count, Log);
         baseSpeed += plane;
         currentspeed = baseSpeed;
-        Levels[StoredIndex.Read(this, ArcadeKeys.CurrentLevel, Levels.Count)].SetActive(true);
+        Levels[StoredIndex.Read(Prefs, ArcadeKeys.CurrentLevel, Levels.Count, Log)].SetActive(true);
         currentplane[plane].SetActive(true);
         controller = GetComponent<CharacterMover>();
         Time.TimeScale = 1f;

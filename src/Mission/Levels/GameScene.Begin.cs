@@ -1,3 +1,4 @@
+using Citywing.Host.Prefs;
 using Citywing.Host;
 using Citywing.Host.Audio;
 
@@ -8,7 +9,7 @@ public sealed partial class GameScene
 {
     protected override void Begin()
     {
-        var level = PlayerPos.Count > 0 ? StoredIndex.Read(this, LevelKeys.CurrentLevel, PlayerPos.Count) : Prefs.GetInt(LevelKeys.CurrentLevel);
+        var level = PlayerPos.Count > 0 ? StoredIndex.Read(Prefs, LevelKeys.CurrentLevel, PlayerPos.Count, Log) : Prefs.GetInt(LevelKeys.CurrentLevel);
         day = LevelRules.IsDayLevel(level);
         completestr = false;
         wheelfunction = false;

@@ -1,3 +1,4 @@
+using Citywing.Host.Prefs;
 using Citywing.Host;
 using Citywing.Mission.Arcade;
 
@@ -112,7 +113,7 @@ public sealed partial class GameScene
             return;
         }
 
-        var plane = StoredIndex.Read(this, LevelKeys.CurrentBike, currentplaneWheels.Count);
+        var plane = StoredIndex.Read(Prefs, LevelKeys.CurrentBike, currentplaneWheels.Count, Log);
         var wheels = currentplaneWheels[plane];
         wheels.SetBool(WheelCloseFlag, close);
         wheels.SetBool(WheelOpenFlag, !close);

@@ -1,3 +1,4 @@
+using Citywing.Host.Prefs;
 using System.Globalization;
 using Citywing.Host;
 
@@ -6,7 +7,7 @@ namespace Citywing.Mission.Levels;
 // Level begin, the time limit and gear warning every frame, completion and the result screens.
 public sealed partial class LevelManager
 {
-    private int CurrentLevel => StoredIndex.Read(this, LevelKeys.CurrentLevel, Planeheight.Count);
+    private int CurrentLevel => StoredIndex.Read(Prefs, LevelKeys.CurrentLevel, Planeheight.Count, Log);
 
     protected override void Begin()
     {

@@ -1,3 +1,4 @@
+using Citywing.Host.Prefs;
 using Citywing.Host;
 using Citywing.Host.Scenes;
 using Citywing.Menus.Keys;
@@ -24,7 +25,7 @@ public sealed class ShowcaseTurntable : Component
 
     protected override void Begin()
     {
-        var index = StoredIndex.CurrentBike(Prefs, Models.Count, Log);
+        var index = StoredIndex.Read(Prefs, PrefKeys.CurrentBike, Models.Count, Log);
         if (Engine.FindWithTag(ModelTag) is null && index < Models.Count)
         {
             Engine.Instantiate(Models[index], Node.Position, Node.Rotation);

@@ -1,8 +1,7 @@
 using System.Runtime.CompilerServices;
 using Citywing.Host.Logging;
-using Citywing.Host.Prefs;
 
-namespace Citywing.Menus.Keys;
+namespace Citywing.Host.Prefs;
 
 /// <summary>
 /// Reads of the stored choices that index per-level and per-plane tables ("CurrentLevel",
@@ -13,14 +12,6 @@ namespace Citywing.Menus.Keys;
 public static class StoredIndex
 {
     private static readonly ConditionalWeakTable<PreferenceStore, Dictionary<string, int>> Reported = [];
-
-    /// <summary>The level index under "CurrentLevel", clamped to 0..<paramref name="levelCount"/> − 1.</summary>
-    public static int CurrentLevel(PreferenceStore prefs, int levelCount, Log log) =>
-        Read(prefs, PrefKeys.CurrentLevel, levelCount, log);
-
-    /// <summary>The plane index under "CurrentBike", clamped to 0..<paramref name="planeCount"/> − 1.</summary>
-    public static int CurrentBike(PreferenceStore prefs, int planeCount, Log log) =>
-        Read(prefs, PrefKeys.CurrentBike, planeCount, log);
 
     /// <summary>The integer under <paramref name="key"/>, clamped to 0..<paramref name="count"/> − 1 (0 for an empty table).</summary>
     public static int Read(PreferenceStore prefs, string key, int count, Log log)

@@ -1,8 +1,7 @@
 using Citywing.Host.Logging;
 using Citywing.Host.Prefs;
-using Citywing.Menus.Keys;
 
-namespace Citywing.Menus.Tests.Keys;
+namespace Citywing.Host.Tests.Prefs;
 
 public sealed class StoredIndexTests
 {
@@ -32,7 +31,7 @@ public sealed class StoredIndexTests
 
         using var log = new Log(null, null);
 
-        Assert.Equal(expected, StoredIndex.CurrentBike(prefs, count, log));
+        Assert.Equal(expected, StoredIndex.Read(prefs, "CurrentBike", count, log));
         Assert.Equal(prefs.GetInt("CurrentBike"), stored ?? 0);
     }
 
@@ -46,13 +45,13 @@ public sealed class StoredIndexTests
 
         for (var i = 0; i < 5; i++)
         {
-            Assert.Equal(9, StoredIndex.CurrentLevel(prefs, 10, log));
+            Assert.Equal(9, StoredIndex.Read(prefs, "CurrentLevel", 10, log));
         }
 
         prefs.SetInt("CurrentLevel", 12);
-        StoredIndex.CurrentLevel(prefs, 10, log);
+        StoredIndex.Read(prefs, "CurrentLevel", 10, log);
         prefs.SetInt("CurrentLevel", 4);
-        StoredIndex.CurrentLevel(prefs, 10, log);
+        StoredIndex.Read(prefs, "CurrentLevel", 10, log);
 
         Assert.Equal(
             ["\"CurrentLevel\" holds 10, outside 0..9; using 9.", "\"CurrentLevel\" holds 12, outside 0..9; using 9."],
