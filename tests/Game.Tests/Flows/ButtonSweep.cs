@@ -39,7 +39,10 @@ public static class ButtonSweep
 
         for (var i = 0; i < elements.Count; i++)
         {
-            if (elements[i] is not Selectable button || !IsVisibleAndInteractive(button))
+            // Drag areas and full-screen press surfaces lie under the controls on purpose: they take
+            // what the buttons over them leave, and are not aimed at like a button.
+            if (elements[i] is not Selectable button || !IsVisibleAndInteractive(button)
+                || button is DragArea || CoversScreen(button, screen))
             {
                 continue;
             }

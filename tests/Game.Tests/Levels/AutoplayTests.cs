@@ -1,3 +1,4 @@
+using Citywing.Game.Tests.Flows;
 using Citywing.Game.Levels;
 using Citywing.Host.Logging;
 using Citywing.Mission.Levels;
@@ -40,5 +41,6 @@ public sealed class AutoplayTests : LevelHost
         Assert.Equal(3, engine.Prefs.GetInt(LevelKeys.Level(level + 1)));
         Assert.DoesNotContain(engine.Log.Lines, l => l.Level == LogLevel.Error);
         Assert.DoesNotContain(engine.Log.Lines, l => l.Message == "hit");
+        Assert.Contains(engine.SweepButtons($"level {level}'s win screen").Reached, b => b.Contains("Win", StringComparison.Ordinal));
     }
 }

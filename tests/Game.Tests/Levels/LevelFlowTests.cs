@@ -120,6 +120,7 @@ public sealed class LevelFlowTests : LevelHost
 
         var lost = Root(engine, "Screens").FindChild("LostCanvas")!;
         Assert.True(lost.ActiveSelf);
+        Assert.Contains(engine.SweepButtons("the loss screen").Reached, b => b.EndsWith("Retry", StringComparison.Ordinal));
         Assert.Equal(0f, engine.Time.TimeScale);
         // The loss screen lies over the pause button: a press where it was opens nothing.
         engine.ClickAt(Pointer.CentreOf(Root(engine, "ControlCanvas").FindChild("Pause")!.GetComponent<Button>()!));

@@ -107,6 +107,25 @@ public sealed class LevelPlacementTests : LevelHost
     }
 
     [Fact]
+    public void WinScreen_ShowsTheTimeLeftAndTheCoins_AsThePlayingScreenHadThem()
+    {
+        using var engine = WithAds(adsOn: false);
+        var manager = engine.FindComponents<LevelManager>().Single(m => m.IsActiveAndEnabled);
+        var clock = manager.Timeflttext!.Value;
+        var coins = manager.cointext!.Value;
+
+        manager.wincanvas();
+        engine.RunFrames(2);
+
+        var window = Root(engine, "Screens").FindChild("WinCanvas")!;
+        Assert.True(window.ActiveInHierarchy);
+        string Shown(string name) => window.GetComponentsInChildren<Citywing.Host.UI.Text>().Single(t => t.Node.Name == name).Value;
+        Assert.NotEqual("", clock);
+        Assert.Equal(clock, Shown("Time"));
+        Assert.Equal(coins, Shown("Coins"));
+    }
+
+    [Fact]
     public void StartCamera_GlidesInFromFarOff_ToJustBehindTheAircraft()
     {
         using var engine = StartLevel(3, autoplay: false);

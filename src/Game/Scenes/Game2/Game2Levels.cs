@@ -57,7 +57,7 @@ internal static class Game2Levels
 
         var buttons = LevelButtons.Build(parts.ControlCanvas);
         var levelHud = LevelHud.Build(scene, buttons.GearUp.Node, buttons.Light.Node);
-        var screens = LevelScreens.Build(scene, $"Level {level + 1}: {spec.Title}", pause, crash);
+        var screens = LevelScreens.Build(scene, $"Level {level + 1}: {spec.Title}", pause, crash, levelHud.Clock, levelHud.Coins);
         var intro = LevelIntro.Build(scene, spec, plane, Game2Layout.FarClip);
         var cockpit = LevelCockpit.Build(plane, parts.ControlCanvas, restLift, Game2Layout.FarClip);
         var celebration = LevelCelebration.Build(scene, plane, levelHud.CelebrationBanner, Game2Layout.FarClip);

@@ -4,6 +4,7 @@ using Citywing.Host;
 using Citywing.Host.Scenes;
 using Citywing.Host.UI;
 using Citywing.Menus.Ads;
+using Citywing.Menus.FrontEnd;
 using Citywing.Menus.Options;
 
 namespace Citywing.Game.Scenes.Game2;
@@ -33,13 +34,22 @@ internal sealed class LevelScreens
 
     public required Button Resume { get; init; }
 
-    public static LevelScreens Build(Scene scene, string levelTitle, PauseMenu menu, Node crashScreen)
+    // The clock and the coin counter of the playing screen are shown again on the win screen.
+    public static LevelScreens Build(Scene scene, string levelTitle, PauseMenu menu, Node crashScreen, Text clock, Text coins)
     {
         var root = UiBuilder.Canvas(scene, "Screens", SortOrder).Node;
 
         var win = Screen(root, "WinCanvas", "Level complete!", out var winBody);
         MenuWidgets.Label(winBody, "Subtitle", levelTitle, UiPlace.At(UiAnchor.Top, new Vector2(0f, 6f), new Vector2(560f, 44f)), 32f);
         MenuWidgets.Icon(winBody, "Star", MenuIcons.Star, UiPlace.At(UiAnchor.Top, new Vector2(0f, 60f), new Vector2(96f, 96f)), new UiColor(1f, 0.84f, 0.3f));
+        // The time left and the coins as the playing screen showed them when the level was won.
+        win.AddComponent(new PanelsInfo
+        {
+            M_time = clock,
+            M_coins = coins,
+            P_time = Result(winBody, "Time", "TIME LEFT", -180f),
+            P_coins = Result(winBody, "Coins", "COINS", 180f),
+        });
         var next = MenuWidgets.IconButton(winBody, "Next", "Next level", MenuIcons.Play, Row(0), menu.Next, MenuLook.Play);
         MenuWidgets.IconButton(winBody, "Retry", "Fly again", ControlIcons.Retry(), Row(1), menu.Retry, MenuLook.Blue);
         MenuWidgets.IconButton(winBody, "Menu", "Menu", MenuIcons.Close, Row(2), menu.Exit, MenuLook.Slate);
@@ -66,6 +76,12 @@ internal sealed class LevelScreens
         menu.pauseMenu = pause;
         root.AddComponent(new ResultGuard { Menu = menu, Screens = [win, loss, crashScreen] });
         return new LevelScreens { Root = root, Win = win, Loss = loss, Pause = pause, Menu = menu, Next = next, Retry = retry, Resume = resume };
+    }
+
+    private static Text Result(Node body, string name, string caption, float x)
+    {
+        MenuWidgets.Label(body, name + "Caption", caption, UiPlace.At(UiAnchor.Top, new Vector2(x, 70f), new Vector2(200f, 30f)), 22f);
+        return MenuWidgets.Label(body, name, "", UiPlace.At(UiAnchor.Top, new Vector2(x, 100f), new Vector2(200f, 50f)), 40f);
     }
 
     private static UiPlace Row(int row) => UiPlace.At(UiAnchor.Top, new Vector2(0f, 176f + (row * 84f)), new Vector2(360f, 72f));
