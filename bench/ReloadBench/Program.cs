@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Runtime;
 using Citywing.Game.Cli;
 using Citywing.Game.Scenes;
-using Citywing.Game.Scenes.Game2;
+using Citywing.Game.Scenes.Level.Flow;
 using Citywing.Host;
 using Citywing.Host.Raylib;
 using Citywing.Host.Raylib.Audio;

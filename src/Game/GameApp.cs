@@ -2,7 +2,7 @@ using Citywing.Game.Aircraft;
 using Citywing.Game.Cli;
 using Citywing.Game.Reporting;
 using Citywing.Game.Scenes;
-using Citywing.Game.Scenes.Game2;
+using Citywing.Game.Scenes.Level.Flow;
 using Citywing.Host;
 using Citywing.Host.Backends;
 using Citywing.Host.Prefs;

@@ -1,5 +1,5 @@
 using Citywing.Game.Content.Icons;
-using Citywing.Game.Scenes.Game2;
+using Citywing.Game.Scenes.Level.Hud;
 using Citywing.Game.Scenes.Parts;
 using Citywing.Host;
 using Citywing.Host.Input;

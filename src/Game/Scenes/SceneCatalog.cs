@@ -18,7 +18,7 @@ public static class SceneCatalog
             (LogoScene.Name, LogoScene.Build),
             (MenuEntryScene.Name, MenuEntryScene.Build),
             (GarageScene.Name, GarageScene.Build),
-            (Game2.Game2Scene.Name, Game2.Game2Levels.BuildScene),
+            (Level.LevelScene.Name, Level.Flow.LevelFlow.BuildScene),
             (FreeFlightScene.Name, FreeFlightScene.Build),
         };
         foreach (var (name, build) in scenes)

@@ -1,5 +1,8 @@
 using System.Numerics;
-using Citywing.Game.Scenes.Game2;
+using Citywing.Game.Scenes.Level;
+using Citywing.Game.Scenes.Level.Player;
+using Citywing.Game.Scenes.Level.World;
+using Citywing.Game.World;
 using Citywing.Host;
 using Citywing.Host.Backends;
 using Citywing.Host.Drawing;
@@ -33,7 +36,7 @@ public sealed class Game2SceneTests : IDisposable
         engine.Prefs.SetFloat("SteerSpeed", 14f);
         engine.Prefs.SetInt("CurrentBike", plane);
         engine.Prefs.SetInt("CurrentLevel", level);
-        engine.Scenes.Register(SceneName, Game2Scene.Build);
+        engine.Scenes.Register(SceneName, LevelScene.Build);
         engine.Scenes.LoadNow(SceneName);
         return engine;
     }
@@ -42,7 +45,7 @@ public sealed class Game2SceneTests : IDisposable
     public void Build_GivesTheLevelSetUpItsMaterialsSkiesAndObstacles()
     {
         using var engine = Load();
-        var look = engine.FindComponent<CityLook>()!;
+        var look = engine.FindComponent<EnvironmentLook>()!;
 
         Assert.Equal((27, 11, 11, 11), (look.Envmat.Count, look.Citymat.Count, look.CityDaytex.Count, look.CityNighttex.Count));
         Assert.Equal((2, 2, 2, 2), (look.skyboxes.Count, look.fogColor.Count, look.ltColor.Count, look.SkyColor.Count));
@@ -68,7 +71,7 @@ public sealed class Game2SceneTests : IDisposable
         Assert.Equal(10 + plane, motor.currentspeed);
         Assert.Equal(10, motor.LvlManager!.Planeheight.Count);
         Assert.Equal(0f, motor.Node.Position.X, 3);
-        Assert.InRange(motor.Node.Position.Z, -Game2Layout.RunwayLength / 2f, 0f);
+        Assert.InRange(motor.Node.Position.Z, -WorldLayout.RunwayLength / 2f, 0f);
         Assert.True(ControlFlags.ButtonControl, "a level started on its own answers the buttons");
     }
 
@@ -77,7 +80,7 @@ public sealed class Game2SceneTests : IDisposable
     {
         using var engine = Load(level: 0);
         engine.RunFrames(1);
-        var look = engine.FindComponent<CityLook>()!;
+        var look = engine.FindComponent<EnvironmentLook>()!;
         Assert.False(look.IsDay);
         Assert.True(look.NightObjects!.ActiveSelf);
         Assert.Same(look.CityNighttex[3], look.Citymat[3].MainTexture);
@@ -103,7 +106,7 @@ public sealed class Game2SceneTests : IDisposable
         engine.RunSeconds(5);
         script.HeldKeys.Remove(Key.R);
         Assert.True(motor.startengine);
-        Assert.True(motor.Node.Position.Z > Game2Layout.RunwayStart.Z + 2f, "it rolls down the runway");
+        Assert.True(motor.Node.Position.Z > WorldLayout.RunwayStart.Z + 2f, "it rolls down the runway");
         engine.RunSeconds(5); // the engine spools up to the lever
         Assert.Equal(1f, motor.myslide);
 
@@ -113,8 +116,8 @@ public sealed class Game2SceneTests : IDisposable
         engine.RunSeconds(0.5);
         script.HeldKeys.Remove(Key.W);
         engine.RunSeconds(3);
-        Assert.True(motor.Node.Position.Y > Game2Layout.RunwayStart.Y + Game2Player.WheelDrop + 1f, "it took off");
-        RunUntil(engine, () => motor.Node.Position.Y > Game2Layout.GearHeights[3] + 6f, 120);
+        Assert.True(motor.Node.Position.Y > WorldLayout.RunwayStart.Y + PlayerStage.WheelDrop + 1f, "it took off");
+        RunUntil(engine, () => motor.Node.Position.Y > WorldLayout.GearHeights[3] + 6f, 120);
         script.HeldKeys.Add(Key.S);
         engine.RunSeconds(0.5);
         script.HeldKeys.Remove(Key.S);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Citywing.Game.Levels;
-using Citywing.Game.Scenes.Game2;
+using Citywing.Game.Scenes.Level.Flow;
+using Citywing.Game.Scenes.Level.World;
 using Citywing.Host.Backends;
 using Citywing.Host.Physics;
 using Citywing.Menus.FrontEnd;
@@ -111,7 +112,7 @@ public sealed class LevelDataTests
     public void Routes_AndCoins_StayClearOfBuildingsTreesAndHills()
     {
         using var engine = HeadlessEngine.Create();
-        engine.Scenes.Register("World", scene => Game2World.Build(scene));
+        engine.Scenes.Register("World", scene => LevelWorld.Build(scene));
         engine.Scenes.LoadNow("World");
         engine.RunFrames(1);
 

@@ -1,4 +1,5 @@
-using Citywing.Game.Scenes.Game2;
+using Citywing.Game.Scenes.Level;
+using Citywing.Game.Scenes.Level.Flow;
 using Citywing.Game.Tests.Flows;
 using Citywing.Host.Logging;
 using Citywing.Host.UI;
@@ -19,7 +20,7 @@ public sealed class LevelFlowTests : LevelHost
 
         Press(engine, "Menu Canvas", "Main/Buttons/Play");
         Press(engine, "Menu Canvas", "Levels/Content/Grid/Level0");
-        RunUntil(engine, () => engine.Scenes.ActiveName == Game2Scene.Name, 3, "level 0 loads");
+        RunUntil(engine, () => engine.Scenes.ActiveName == LevelScene.Name, 3, "level 0 loads");
         var first = engine.FindComponent<LevelPilot>()!;
         RunUntil(engine, () => first.Result is not null, 400, "level 0 ends");
         Assert.Equal("won", first.Result);
@@ -27,7 +28,7 @@ public sealed class LevelFlowTests : LevelHost
 
         // The pilot pressed the win screen's next button: back through the menu into level 1.
         RunUntil(engine, () => engine.Scenes.ActiveName == "Garage", 2, "the menu loads");
-        RunUntil(engine, () => engine.Scenes.ActiveName == Game2Scene.Name, 4, "level 1 loads");
+        RunUntil(engine, () => engine.Scenes.ActiveName == LevelScene.Name, 4, "level 1 loads");
         engine.RunFrames(2);
 
         Assert.Equal(1, engine.Prefs.GetInt(LevelKeys.CurrentLevel));
@@ -130,7 +131,7 @@ public sealed class LevelFlowTests : LevelHost
         Press(engine, "Screens", "LostCanvas/Window/Content/Retry");
         engine.RunFrames(2);
         Assert.Equal(1f, engine.Time.TimeScale);
-        Assert.Equal(Game2Scene.Name, engine.Scenes.ActiveName);
+        Assert.Equal(LevelScene.Name, engine.Scenes.ActiveName);
         Assert.False(Root(engine, "Screens").FindChild("LostCanvas")!.ActiveSelf);
     }
 

@@ -1,6 +1,7 @@
 using Citywing.Game.Cli;
 using Citywing.Game.Scenes;
-using Citywing.Game.Scenes.Game2;
+using Citywing.Game.Scenes.Level;
+using Citywing.Game.Scenes.Level.Flow;
 using Citywing.Host;
 using Citywing.Host.Backends;
 using Citywing.Menus.Ads;
@@ -34,7 +35,7 @@ public abstract class LevelHost : IDisposable
         SceneCatalog.RegisterAll(engine, GameOptions.Parse(["--headless"], out _)!);
         RegisterIfMissing(engine, MenuEntryScene.Name, MenuEntryScene.Build);
         RegisterIfMissing(engine, GarageScene.Name, GarageScene.Build);
-        RegisterIfMissing(engine, Game2Scene.Name, Game2Levels.BuildScene);
+        RegisterIfMissing(engine, LevelScene.Name, LevelFlow.BuildScene);
         return engine;
     }
 

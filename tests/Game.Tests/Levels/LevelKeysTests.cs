@@ -1,5 +1,7 @@
 using System.Numerics;
-using Citywing.Game.Scenes.Game2;
+using Citywing.Game.Scenes.Level;
+using Citywing.Game.Scenes.Level.Flow;
+using Citywing.Game.Scenes.Level.Hud;
 using Citywing.Host;
 using Citywing.Host.Backends;
 using Citywing.Host.Input;
@@ -182,7 +184,7 @@ public sealed class LevelKeysTests : LevelHost
         Autopilot.StartLevel(engine, 0);
         engine.Prefs.SetInt(LevelKeys.CurrentLevel, level);
         engine.Prefs.SetInt(LevelKeys.CurrentBike, plane);
-        engine.Scenes.LoadNow(Game2Scene.Name);
+        engine.Scenes.LoadNow(LevelScene.Name);
 
         engine.RunSeconds(2);
 

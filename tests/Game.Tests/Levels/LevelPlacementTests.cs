@@ -1,6 +1,6 @@
 using System.Numerics;
 using Citywing.Game.Scenes;
-using Citywing.Game.Scenes.Game2;
+using Citywing.Game.Scenes.Level.Flow;
 using Citywing.Game.Tests.Flows;
 using Citywing.Host;
 using Citywing.Host.Ads;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Citywing.Game.Scenes.Game2;
+using Citywing.Game.Scenes.Level.Hud;
 using Citywing.Game.Tests.Flows;
 using Citywing.Host;
 using Citywing.Host.UI;
