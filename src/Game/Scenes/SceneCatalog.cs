@@ -18,7 +18,7 @@ public static class SceneCatalog
             (LogoScene.Name, LogoScene.Build),
             (MenuEntryScene.Name, MenuEntryScene.Build),
             (GarageScene.Name, GarageScene.Build),
-            (Level.LevelScene.Name, Level.Flow.LevelFlow.BuildScene),
+            (Level.LevelScene.Name, Level.LevelScene.Build),
             (FreeFlightScene.Name, FreeFlightScene.Build),
         };
         foreach (var (name, build) in scenes)

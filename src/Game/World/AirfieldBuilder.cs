@@ -111,8 +111,9 @@ internal static class AirfieldBuilder
         tower.Tag = PlayerMotorTags.Obstacle;
         tower.LocalPosition = at;
         tower.AddComponent(new BoxCollider { Size = new Vector3(12f, 6f, 12f), Center = new Vector3(0f, 3f, 0f) });
-        tower.AddChild("Cab").AddComponent(new BoxCollider { Size = new Vector3(10f, 29f, 10f), Center = new Vector3(0f, 20.5f, 0f) });
-        tower.FindChild("Cab")!.Tag = PlayerMotorTags.Obstacle;
+        var cab = tower.AddChild("Cab");
+        cab.Tag = PlayerMotorTags.Obstacle;
+        cab.AddComponent(new BoxCollider { Size = new Vector3(10f, 29f, 10f), Center = new Vector3(0f, 20.5f, 0f) });
     }
 
     private static void AddRunwayLights(MeshKit lamps, MeshKit glow)

@@ -35,7 +35,7 @@ public abstract class LevelHost : IDisposable
         SceneCatalog.RegisterAll(engine, GameOptions.Parse(["--headless"], out _)!);
         RegisterIfMissing(engine, MenuEntryScene.Name, MenuEntryScene.Build);
         RegisterIfMissing(engine, GarageScene.Name, GarageScene.Build);
-        RegisterIfMissing(engine, LevelScene.Name, LevelFlow.BuildScene);
+        RegisterIfMissing(engine, LevelScene.Name, LevelScene.Build);
         return engine;
     }
 

@@ -9,6 +9,7 @@ using Citywing.Menus.Options;
 using Citywing.Mission.Arcade;
 using Citywing.Mission.Levels;
 using Citywing.Game.Scenes.Level.Hud;
+using Citywing.Game.Scenes.Level.World;
 using Citywing.Game.Scenes.Level.Player;
 using Citywing.Game.World;
 
@@ -24,45 +25,22 @@ internal static class LevelFlow
     /// <summary>Name of the node that carries the (normally disabled) pilot.</summary>
     public const string PilotNode = "Autopilot";
 
-    /// <summary>The whole level scene: the world and the aircraft, then the level flow on top.</summary>
-    public static void BuildScene(Scene scene)
+    /// <summary>
+    /// Puts the level flow on top of the world, the aircraft and the interface: every level's
+    /// content, with <paramref name="level"/> the one flown, its set-up, intro and pilot.
+    /// </summary>
+    public static void Build(Scene scene, LevelWorldParts world, PlayerRig rig, LevelInterface ui, LevelSpec level)
     {
-        LevelScene.Build(scene);
-        AddTo(scene);
-    }
-
-    /// <summary>Puts the level flow on top of a level scene that has its world and aircraft, once.</summary>
-    public static void AddTo(Scene scene)
-    {
-        if (scene.Roots.Any(r => r.GetComponent<GameScene>() is not null))
-        {
-            return;
-        }
-
-        if (Game2Parts.Find(scene) is { } parts)
-        {
-            Build(scene, parts);
-        }
-    }
-
-    public static void Build(Scene scene, Game2Parts parts)
-    {
-        var look = parts.Look;
-        var pause = parts.Pause;
-        var crash = parts.CrashScreen;
-        var level = Math.Clamp(scene.Engine.Prefs.GetInt(LevelKeys.CurrentLevel), 0, LevelTable.Count - 1);
-        var spec = LevelTable.Get(level);
-        var motor = parts.Motor;
-        var plane = parts.Plane;
-        var models = plane.FindChild("Models")!;
-        var mover = plane.GetComponent<Host.Physics.CharacterMover>()!;
-        var restLift = (mover.Height / 2f) - mover.Center.Y + 0.03f;
-
-        var buttons = LevelButtons.Build(parts.ControlCanvas);
-        var levelHud = LevelHud.Build(scene, buttons.GearUp.Node, buttons.Light.Node);
-        var screens = LevelScreens.Build(scene, $"Level {level + 1}: {spec.Title}", pause, crash, levelHud.Clock, levelHud.Coins);
-        var intro = LevelIntro.Build(scene, spec, plane, WorldLayout.FarClip);
-        var cockpit = LevelCockpit.Build(plane, parts.ControlCanvas, restLift, WorldLayout.FarClip);
+        var look = world.Look;
+        var controls = ui.Controls;
+        var buttons = ui.Buttons;
+        var levelHud = ui.Hud;
+        var screens = ui.Screens;
+        var cockpit = ui.Cockpit;
+        var motor = rig.Motor;
+        var plane = rig.Plane;
+        var models = rig.Models;
+        var intro = LevelIntro.Build(scene, level, plane, WorldLayout.FarClip);
         var celebration = LevelCelebration.Build(scene, plane, levelHud.CelebrationBanner, WorldLayout.FarClip);
         var markers = new LevelMarkers
         {
@@ -71,15 +49,21 @@ internal static class LevelFlow
             BrakePrompt = levelHud.ApplyBrakes,
         };
 
+        // Every level's holder, shown by the arcade controller for the stored level.
+        var holders = scene.CreateNode("Levels");
         var contents = new List<LevelContent>();
-        for (var n = 0; n < LevelTable.Count; n++)
+        foreach (var spec in LevelTable.All)
         {
-            contents.Add(LevelContent.Build(motor.Levels[n], LevelTable.Get(n), markers, restLift));
+            var holder = holders.AddChild($"Level {spec.Index}");
+            holder.SetActive(false);
+            contents.Add(LevelContent.Build(holder, spec, markers, rig.RestLift));
         }
+
+        motor.Levels = [.. contents.Select(c => c.Holder)];
 
         foreach (var content in contents)
         {
-            WireManager(content.Manager, parts, levelHud, screens, celebration);
+            WireManager(content.Manager, rig, ui, celebration);
             foreach (var coin in content.Coins)
             {
                 coin.cointext = levelHud.Coins;
@@ -95,7 +79,8 @@ internal static class LevelFlow
             content.Finish.GetComponent<path>()!.playersc = motor;
         }
 
-        motor.LvlManager = contents[level].Manager;
+        var flown = contents[level.Index];
+        motor.LvlManager = flown.Manager;
         var music = scene.CreateNode("LevelMusic");
         var musicSource = music.AddComponent(new AudioSource { Loop = true });
         musicSource.Enabled = false;
@@ -115,21 +100,21 @@ internal static class LevelFlow
             parkingtext = levelHud.ParkingText,
             Music = music,
             MusicClip = musicSource,
-            audioengine = [parts.Engine],
-            lt = look.lt,
-            skyboxes = look.skyboxes,
-            fogColor = look.fogColor,
-            ltColor = look.ltColor,
-            SkyColor = look.SkyColor,
+            audioengine = [rig.Engine],
+            lt = look.Sun,
+            skyboxes = [.. look.Skies],
+            fogColor = [.. look.Fog],
+            ltColor = [.. look.Light],
+            SkyColor = [.. look.Ambient],
             PlayerPos = [.. contents.Select(c => c.Spawn)],
             Player = plane,
             takeoff = levelHud.Takeoff,
             GameplayClip = [SoundLibrary.LevelTheme(), SoundLibrary.NightTheme()],
             NightObjects = look.NightObjects,
-            Envmat = look.Envmat,
-            Citymat = look.Citymat,
-            CityDaytex = look.CityDaytex,
-            CityNighttex = look.CityNighttex,
+            Envmat = [.. look.Environment],
+            Citymat = [.. look.City],
+            CityDaytex = [.. look.CityDay],
+            CityNighttex = [.. look.CityNight],
             // Besides the two the level hides by rule, the menu's top banners would lie over the
             // clock and the mini-map: no banner stays over the flight's interface.
             hideLevelBanners = () =>
@@ -140,72 +125,75 @@ internal static class LevelFlow
                 AdsScript.instance?.HideTopRightBanner();
             },
         });
-        look.ShowOnBegin = false;
 
         var cube = scene.CreateNode("TriggerCube").AddComponent(new TriggerCube
         {
             Scene = intro.Scene,
             liveScene = intro.LiveScene,
             StartCamera = intro.StartCamera,
-            planecamera = parts.MainCamera,
-            controllpannel = parts.ControlCanvas,
+            planecamera = rig.MainCamera,
+            controllpannel = ui.Controls.ControlCanvas,
             playerobject = models,
             FadePanel = intro.FadePanel,
             SkipButton = intro.Skip.Node,
             Desciption = intro.Description,
-            Map = parts.Map,
+            Map = ui.Map,
             Music = music,
             TutorialPanel = intro.TutorialPanel,
-            ControlButtons = [parts.Throttle.Node, parts.Brake.Node, parts.Left.Node, parts.Right.Node],
+            ControlButtons = [ui.Controls.Throttle.Node, ui.Controls.Brake.Node, ui.Controls.Left.Node, ui.Controls.Right.Node],
             AnimDescription = intro.DescriptionAnimator,
-            ButtonCamDrag = parts.ButtonCamDrag.Node,
-            SwipeCamDrag = parts.SwipeCamDrag.Node,
+            ButtonCamDrag = ui.Controls.ButtonCamDrag.Node,
+            SwipeCamDrag = ui.Controls.SwipeCamDrag.Node,
         });
-        intro.Tutorial.ControlCanvas = parts.ControlCanvas;
+        intro.Tutorial.ControlCanvas = ui.Controls.ControlCanvas;
 
-        Bind(parts, buttons, levelHud, setup, cube, contents[level].Manager);
+        Bind(ui, setup, cube, flown.Manager);
         BindKeys(scene, buttons, screens, setup);
-        crash.AddComponent(new AdMoment { Shown = ads => ads.LevelFail() });
+        ui.CrashScreen.AddComponent(new AdMoment { Shown = ads => ads.LevelFail() });
 
         // The taxi greeting comes with the controls, not under the intro's description.
-        parts.ControlCanvas.AddComponent(new ShowOnEnable { Nodes = [levelHud.Announcements[0]], Once = true });
-        SetStartingState(parts, intro, models, level);
-        BuildPilot(scene, parts, buttons, intro, screens, contents[level], setup);
+        ui.Controls.ControlCanvas.AddComponent(new ShowOnEnable { Nodes = [levelHud.Announcements[0]], Once = true });
+        SetStartingState(rig, ui, intro, level.Index);
+        BuildPilot(scene, rig, ui, intro, flown, setup);
     }
 
-    private static void WireManager(LevelManager manager, Game2Parts parts, LevelHud levelHud, LevelScreens screens, Node celebration)
+    private static void WireManager(LevelManager manager, PlayerRig rig, LevelInterface ui, Node celebration)
     {
-        manager.UpDownButtonz = [parts.Up.Node, parts.Down.Node];
-        manager.LeftRightButtonz = [parts.Left.Node, parts.Right.Node];
+        var levelHud = ui.Hud;
+        var screens = ui.Screens;
+        manager.UpDownButtonz = [ui.Controls.Up.Node, ui.Controls.Down.Node];
+        manager.LeftRightButtonz = [ui.Controls.Left.Node, ui.Controls.Right.Node];
         manager.LostCanvas = screens.Loss;
-        manager.ControlCanvas = parts.ControlCanvas;
-        manager.MainCam = parts.MainCamera;
-        manager.Map = parts.Map;
+        manager.ControlCanvas = ui.Controls.ControlCanvas;
+        manager.MainCam = rig.MainCamera;
+        manager.Map = ui.Map;
         manager.WheelWarning = levelHud.WheelWarning;
         manager.WheelWarningDot = levelHud.WheelWarningDot;
-        manager.arrow = parts.Arrow;
+        manager.arrow = rig.Arrow;
         manager.Timeflttext = levelHud.Clock;
         manager.cointext = levelHud.Coins;
         manager.ApplyBrakes = levelHud.ApplyBrakes;
-        manager.Plane = parts.Plane;
+        manager.Plane = rig.Plane;
         manager.takeoff = levelHud.Takeoff;
-        manager.playersc = parts.Motor;
+        manager.playersc = rig.Motor;
         manager.celebration = celebration;
         manager.wincavas = screens.Win;
         manager.Soundss = levelHud.Announcements;
     }
 
-    private static void Bind(Game2Parts parts, LevelButtons buttons, LevelHud levelHud, GameScene setup, TriggerCube cube, LevelManager manager)
+    private static void Bind(LevelInterface ui, GameScene setup, TriggerCube cube, LevelManager manager)
     {
+        var buttons = ui.Buttons;
+        var levelHud = ui.Hud;
         buttons.GearUp.OnClick.Add(setup.PlaneWheelsClose);
         buttons.GearDown.OnClick.Add(setup.PlaneWheelsOpen);
         buttons.Camera.OnClick.Add(setup.changeCam);
         buttons.Light.OnClick.Add(setup.Light);
-        buttons.Pause.OnClick.Add(parts.Pause.Pause);
+        buttons.Pause.OnClick.Add(ui.Pause.Pause);
         levelHud.TakeoffButton.OnClick.Add(setup.takeoffFunction);
-        parts.Up.OnPointerDown.Add(setup.takeoffFunction);
-        parts.Brake.OnPointerDown.Add(manager.ApplyBarkeClose);
-        foreach (var area in new[] { parts.ButtonCamDrag, parts.SwipeCamDrag })
+        ui.Controls.Up.OnPointerDown.Add(setup.takeoffFunction);
+        ui.Controls.Brake.OnPointerDown.Add(manager.ApplyBarkeClose);
+        foreach (var area in new[] { ui.Controls.ButtonCamDrag, ui.Controls.SwipeCamDrag })
         {
             area.OnBeginDrag.Add(_ => setup.SetCanDrag(true));
             area.OnEndDrag.Add(_ => setup.SetCanDrag(false));
@@ -228,13 +216,13 @@ internal static class LevelFlow
             Scene = setup,
         });
         var gear = buttons.GearUp.Node;
-        var icon = gear.FindChild("Icon")?.GetComponent<Image>();
+        var icon = buttons.GearUpIcon;
         gear.AddComponent(new GearButtonLook
         {
             Scene = setup,
             Button = buttons.GearUp,
             Icon = icon,
-            Caption = gear.FindChild("Caption")?.GetComponent<Text>(),
+            Caption = buttons.GearUpLabel,
             RetractIcon = icon?.Texture,
             StowedIcon = ControlIcons.GearStowed(),
         });
@@ -247,17 +235,17 @@ internal static class LevelFlow
     }
 
     // What the intro switches on as it ends starts switched off.
-    private static void SetStartingState(Game2Parts parts, LevelIntro intro, Node models, int level)
+    private static void SetStartingState(PlayerRig rig, LevelInterface ui, LevelIntro intro, int level)
     {
-        parts.ControlCanvas.SetActive(false);
-        parts.Up.Node.SetActive(false);
-        parts.Down.Node.SetActive(false);
-        parts.ButtonCamDrag.Node.SetActive(false);
-        parts.SwipeCamDrag.Node.SetActive(false);
-        parts.MainCamera.SetActive(false);
-        parts.Map.SetActive(false);
+        ui.Controls.ControlCanvas.SetActive(false);
+        ui.Controls.Up.Node.SetActive(false);
+        ui.Controls.Down.Node.SetActive(false);
+        ui.Controls.ButtonCamDrag.Node.SetActive(false);
+        ui.Controls.SwipeCamDrag.Node.SetActive(false);
+        rig.MainCamera.SetActive(false);
+        ui.Map.SetActive(false);
         intro.Scene.SetActive(level == 0);
-        models.SetActive(level != 0);
+        rig.Models.SetActive(level != 0);
     }
 
     private static FadingPanel BuildFade(Scene scene)
@@ -280,27 +268,29 @@ internal static class LevelFlow
         return flags;
     }
 
-    private static void BuildPilot(Scene scene, Game2Parts parts, LevelButtons buttons, LevelIntro intro, LevelScreens screens, LevelContent content, GameScene setup)
+    private static void BuildPilot(Scene scene, PlayerRig rig, LevelInterface ui, LevelIntro intro, LevelContent content, GameScene setup)
     {
+        var buttons = ui.Buttons;
+        var screens = ui.Screens;
         var pilot = scene.CreateNode(PilotNode).AddComponent(new LevelPilot
         {
             Controls = new PilotControls
             {
-                Left = parts.Left,
-                Right = parts.Right,
-                Up = parts.Up,
-                Down = parts.Down,
-                Brake = parts.Brake,
-                Throttle = parts.Throttle,
+                Left = ui.Controls.Left,
+                Right = ui.Controls.Right,
+                Up = ui.Controls.Up,
+                Down = ui.Controls.Down,
+                Brake = ui.Controls.Brake,
+                Throttle = ui.Controls.Throttle,
                 GearUp = buttons.GearUp,
                 GearDown = buttons.GearDown,
                 Skip = intro.Skip,
                 TutorialNext = intro.TutorialNext,
                 Next = screens.Next,
                 WinScreen = screens.Win,
-                LossScreens = [screens.Loss, parts.CrashScreen],
+                LossScreens = [screens.Loss, ui.CrashScreen],
             },
-            Motor = parts.Motor,
+            Motor = rig.Motor,
             Levels = content.Manager,
             Scene = setup,
             Finish = content.Finish,

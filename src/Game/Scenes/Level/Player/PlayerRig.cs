@@ -13,23 +13,28 @@ using Citywing.Game.World;
 
 namespace Citywing.Game.Scenes.Level.Player;
 
-/// <summary>The player's aircraft and what follows it: the four models, effects, sounds, cameras, arrow and map.</summary>
+/// <summary>The player's aircraft and what follows it, for the interface and the level flow to bind.</summary>
 internal sealed record PlayerRig(
     PlayerMotor Motor,
     Node Plane,
-    Node Levels,
-    LevelManager LevelManager,
+    Node Models,
+    CharacterMover Mover,
     Node MainCamera,
     MouseDrag Orbit,
     arrowscript Arrow,
-    Node Map,
-    AudioSource Engine);
+    Node BoostFlame,
+    AudioSource Engine)
+{
+    /// <summary>How far the mover's base lies below the node, plus its skin: what puts a model's wheels on the ground.</summary>
+    public float RestLift => (Mover.Height / 2f) - Mover.Center.Y + 0.03f;
+}
 
 /// <summary>
 /// Builds the aircraft: a character mover (a capsule round the fuselage, its centre the node's
 /// origin) driven by the arcade controller, the four plane models shown by plane index, the boost
-/// flame, the engine hum and the coin and target sounds; the orbit camera with the target arrow
-/// and the speed lines; and the mini-map.
+/// flame, the engine hum and the coin and target sounds; and the orbit camera with the target
+/// arrow and the speed lines. The interface and the level flow fill in what the controller reads
+/// of them.
 /// </summary>
 internal static class PlayerStage
 {
@@ -39,19 +44,13 @@ internal static class PlayerStage
     /// <summary>From the capsule's centre down to the wheels, with the mover's skin to spare.</summary>
     public const float WheelDrop = (CapsuleHeight / 2f) + 0.03f;
 
-    public static PlayerRig Build(Scene scene, ControlPanel hud, Node lostCanvas, Manager? manager, Node? world = null)
+    public static PlayerRig Build(Scene scene)
     {
-        var levelManager = scene.CreateNode("LevelManager").AddComponent(new LevelManager { Planeheight = [.. WorldLayout.GearHeights] });
-
-        // The level flow is wired on top of this scene; until then only the height table is used.
-        levelManager.Enabled = false;
-        var levels = scene.CreateNode("Levels");
-        var levelNodes = Enumerable.Range(0, WorldLayout.LevelCount).Select(i => Inactive(levels.AddChild($"Level {i}"))).ToList();
-
+        var manager = LiveManager(scene.Engine) ?? PlayerManagerSetup.Build(scene);
         var plane = scene.CreateNode("Player");
         plane.Tag = PlayerMotorTags.Player;
         plane.Position = WorldLayout.RunwayStart + new Vector3(0f, WheelDrop, 0f);
-        plane.AddComponent(new CharacterMover { Radius = CapsuleRadius, Height = CapsuleHeight });
+        var mover = plane.AddComponent(new CharacterMover { Radius = CapsuleRadius, Height = CapsuleHeight });
 
         var models = plane.AddChild("Models");
         models.LocalPosition = new Vector3(0f, -WheelDrop, 0f);
@@ -72,47 +71,27 @@ internal static class PlayerStage
         var sounds = plane.AddChild("Sounds").AddComponent(new AudioSource { PlayOnAwake = false });
 
         var (camera, orbit, speedLines) = BuildCamera(scene, plane);
-        var arrow = BuildArrow(camera, hud);
+        var arrow = BuildArrow(camera);
 
         var motor = plane.AddComponent(new PlayerMotor
         {
-            LvlManager = levelManager,
             explosion = Explosion.Template(),
             BoostEffect = flame,
-            BoostButtonAnim = hud.BoostButtonAnim,
-            LostCanvas = lostCanvas,
-            ControlCanvas = hud.ControlCanvas,
             speedeffect = speedLines,
-            Speedtext = hud.Speed,
-            Heighttext = hud.Height,
             audios = sounds,
             coinsound = SoundLibrary.Coin(),
             pathsound = SoundLibrary.Target(),
-            slid = hud.Throttle,
             currentplane = planes,
-            Levels = levelNodes,
             defaultrot = scene.CreateNode("DefaultRotation"),
-            BoostButton = hud.BoostFill,
         });
         plane.AddComponent(new Planescol { playmot = motor });
         plane.AddComponent(new ArcadeEngineSound { motor = motor, source = engine });
-        plane.AddComponent(new DesktopFlightControls
-        {
-            motor = motor,
-            throttle = hud.Throttle,
-            leftButton = hud.Left,
-            rightButton = hud.Right,
-            upButton = hud.Up,
-            downButton = hud.Down,
-            boostButton = hud.Boost,
-            brakeButton = hud.Brake,
-        });
-        hud.Gauge.Node.AddComponent(new healthbar { BoostEffect = flame });
-
-        var map = BuildMap(scene, plane, world);
-        motor.Map = map;
-        return new PlayerRig(motor, plane, levels, levelManager, camera, orbit, arrow, map, engine);
+        return new PlayerRig(motor, plane, models, mover, camera, orbit, arrow, flame, engine);
     }
+
+    // The persistent manager of the logo scene, when the game was started from it.
+    private static Manager? LiveManager(Engine engine) =>
+        Manager.Instance is { } manager && Component.IsAlive(manager) && manager.Node.Engine == engine ? manager : null;
 
     /// <summary>
     /// Puts the model on the player's layer and merges every part that does not move against the
@@ -148,12 +127,6 @@ internal static class PlayerStage
         }
 
         StaticBatcher.Merge(model);
-    }
-
-    private static Node Inactive(Node node)
-    {
-        node.SetActive(false);
-        return node;
     }
 
     private static Node BoostFlame(Node plane)
@@ -216,7 +189,7 @@ internal static class PlayerStage
     }
 
     // The arrow hangs high in the view, ahead of the camera, and turns to the current target.
-    private static arrowscript BuildArrow(Node camera, ControlPanel hud)
+    private static arrowscript BuildArrow(Node camera)
     {
         var node = camera.AddChild("Arrow");
         node.LocalPosition = new Vector3(0f, 3.1f, 10f);
@@ -225,7 +198,7 @@ internal static class PlayerStage
         var material = new Material(Shader.Get("Unlit"), "Arrow") { Color = Color.FromHex(0xFF9F1C) };
         node.AddComponent(new MeshRenderer(shaft.Finish()[0], material));
         node.AddChild("Head").AddComponent(new MeshRenderer(ArrowHead(), material));
-        return node.AddComponent(new arrowscript { Distancetext = hud.Distance });
+        return node.AddComponent(new arrowscript());
     }
 
     // A flat, thick triangle pointing along +Z.
@@ -242,40 +215,5 @@ internal static class PlayerStage
         kit.Quad((l + tip) / 2f, (tip - l) / 2f, lift, Vector3.Normalize(new Vector3(-0.95f, 0f, 0.6f)), new Color(0.8f, 0.8f, 0.8f));
         kit.Quad((r + l) / 2f, (l - r) / 2f, lift, -Vector3.UnitZ, new Color(0.7f, 0.7f, 0.7f));
         return kit.Finish()[0];
-    }
-
-    // The map is a picture of the world with the aircraft's marker on it: a second camera
-    // drawing the world again would cost more than the whole frame can spare in software.
-    private static Node BuildMap(Scene scene, Node plane, Node? world)
-    {
-        var map = scene.CreateNode("Map");
-        var frame = MapFrame(map);
-        var size = frame.Node.GetComponent<RectTransform>()!.SizeDelta - new Vector2(12f);
-        var picture = UiBuilder.Image(frame.Node, "Picture", UiPlace.Fill(6f), UiColor.White, world is null ? null : MapPainter.Paint(world));
-        picture.RaycastTarget = false;
-        var marker = UiBuilder.Image(picture.Node, "Marker", UiPlace.At(UiAnchor.TopLeft, Vector2.Zero, new Vector2(22f, 22f)), UiColor.FromHex(0xFFD23F));
-        marker.RaycastTarget = false;
-        marker.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0.5f);
-        map.AddComponent(new MiniMap
-        {
-            WorldMin = MapPainter.WorldMin,
-            WorldMax = MapPainter.WorldMax,
-            Size = size,
-            target = plane,
-            marker = marker,
-            headings = [.. Enumerable.Range(0, 8).Select(i => (Texture)MapPainter.Arrow(i * 45f))],
-        });
-        return map;
-    }
-
-    private static UiElement MapFrame(Node map)
-    {
-        var canvas = UiBuilder.Canvas(map, sortOrder: 1);
-        var place = UiPlace.At(UiAnchor.TopRight, new Vector2(-20f, 20f), new Vector2(230f, 230f));
-        var frame = UiBuilder.Panel(canvas.Node, "Frame", place, new UiColor(0f, 0f, 0f, 0.5f), 6f);
-        frame.BorderColor = new UiColor(1f, 1f, 1f, 0.75f);
-        frame.BorderWidth = 3f;
-        frame.RaycastTarget = false;
-        return frame;
     }
 }

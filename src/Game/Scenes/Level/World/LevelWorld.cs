@@ -11,7 +11,7 @@ namespace Citywing.Game.Scenes.Level.World;
 /// </summary>
 internal static class LevelWorld
 {
-    public static EnvironmentLook Build(Scene scene)
+    public static LevelWorldParts Build(Scene scene)
     {
         var world = scene.CreateNode("World");
         var night = scene.CreateNode("NightObjects");
@@ -43,18 +43,17 @@ internal static class LevelWorld
         sun.Rotation = Quaternion.CreateFromYawPitchRoll(-0.7f, 0.8f, 0f);
         var light = sun.AddComponent(new Light { Intensity = Skies.SunIntensity });
 
-        return world.AddComponent(new EnvironmentLook
-        {
-            Envmat = [.. env],
-            Citymat = [.. city.Materials],
-            CityDaytex = [.. city.DayTextures],
-            CityNighttex = [.. city.NightTextures],
-            skyboxes = [.. Skies.Create()],
-            fogColor = [.. Skies.Fog],
-            ltColor = [.. Skies.Light],
-            SkyColor = [.. Skies.Ambient],
-            lt = light,
-            NightObjects = night,
-        });
+        var look = new EnvironmentLook(
+            Environment: [.. env],
+            City: [.. city.Materials],
+            CityDay: [.. city.DayTextures],
+            CityNight: [.. city.NightTextures],
+            Skies: [.. Skies.Create()],
+            Fog: [.. Skies.Fog],
+            Light: [.. Skies.Light],
+            Ambient: [.. Skies.Ambient],
+            Sun: light,
+            NightObjects: night);
+        return new LevelWorldParts(world, look);
     }
 }

@@ -12,15 +12,15 @@ using Citywing.Menus.Options;
 using Citywing.Mission.Arcade;
 using Citywing.Mission.Levels;
 
-namespace Citywing.Game.Tests.Game2;
+namespace Citywing.Game.Tests.Levels;
 
-/// <summary>The level world and the player's aircraft, without the level flow, run headless.</summary>
+/// <summary>The level world and the player's aircraft in the level scene, run headless.</summary>
 [Collection(GameStaticsCollection.Name)]
-public sealed class Game2SceneTests : IDisposable
+public sealed class WorldAndAircraftTests : IDisposable
 {
     private const string SceneName = "World and aircraft";
 
-    public Game2SceneTests() => Reset();
+    public WorldAndAircraftTests() => Reset();
 
     public void Dispose()
     {
@@ -45,7 +45,7 @@ public sealed class Game2SceneTests : IDisposable
     public void Build_GivesTheLevelSetUpItsMaterialsSkiesAndObstacles()
     {
         using var engine = Load();
-        var look = engine.FindComponent<EnvironmentLook>()!;
+        var look = engine.FindComponent<GameScene>()!;
 
         Assert.Equal((27, 11, 11, 11), (look.Envmat.Count, look.Citymat.Count, look.CityDaytex.Count, look.CityNighttex.Count));
         Assert.Equal((2, 2, 2, 2), (look.skyboxes.Count, look.fogColor.Count, look.ltColor.Count, look.SkyColor.Count));
@@ -78,20 +78,25 @@ public sealed class Game2SceneTests : IDisposable
     [Fact]
     public void Looks_DayAndNight_SwapCityTexturesTintsAndNightLights()
     {
-        using var engine = Load(level: 0);
-        engine.RunFrames(1);
-        var look = engine.FindComponent<EnvironmentLook>()!;
-        Assert.False(look.IsDay);
-        Assert.True(look.NightObjects!.ActiveSelf);
-        Assert.Same(look.CityNighttex[3], look.Citymat[3].MainTexture);
+        using (var night = Load(level: 0))
+        {
+            night.RunFrames(1);
+            var look = night.FindComponent<GameScene>()!;
+            Assert.Same(look.skyboxes[0], night.RenderSettings.Skybox);
+            Assert.True(look.NightObjects!.ActiveSelf);
+            Assert.Same(look.CityNighttex[3], look.Citymat[3].MainTexture);
+        }
 
-        look.ShowLook(day: true);
+        // Level 3 flies by day.
+        using var day = Load(level: 2);
+        day.RunFrames(1);
+        var dayLook = day.FindComponent<GameScene>()!;
 
-        Assert.False(look.NightObjects.ActiveSelf);
-        Assert.Same(look.CityDaytex[3], look.Citymat[3].MainTexture);
-        Assert.Equal(Color.FromBytes(200, 200, 200), look.Citymat[10].Color);
-        Assert.Equal(Color.FromBytes(70, 106, 47), look.Envmat[(int)Env.Field].Color);
-        Assert.Same(look.skyboxes[1], engine.RenderSettings.Skybox);
+        Assert.False(dayLook.NightObjects!.ActiveSelf);
+        Assert.Same(dayLook.CityDaytex[3], dayLook.Citymat[3].MainTexture);
+        Assert.Equal(Color.FromBytes(200, 200, 200), dayLook.Citymat[10].Color);
+        Assert.Equal(Color.FromBytes(70, 106, 47), dayLook.Envmat[(int)Env.Field].Color);
+        Assert.Same(dayLook.skyboxes[1], day.RenderSettings.Skybox);
     }
 
     [Fact]
@@ -100,7 +105,8 @@ public sealed class Game2SceneTests : IDisposable
         using var engine = Load(level: 3);
         var script = engine.Headless().Script;
         var motor = engine.FindComponent<PlayerMotor>()!;
-        engine.RunFrames(1);
+        // The keys hold the on-screen controls, which the level's intro shows after its camera move.
+        RunUntil(engine, () => motor.ControlCanvas!.ActiveSelf, 30);
 
         script.HeldKeys.Add(Key.R);
         engine.RunSeconds(5);
@@ -109,6 +115,10 @@ public sealed class Game2SceneTests : IDisposable
         Assert.True(motor.Node.Position.Z > WorldLayout.RunwayStart.Z + 2f, "it rolls down the runway");
         engine.RunSeconds(5); // the engine spools up to the lever
         Assert.Equal(1f, motor.myslide);
+
+        // The climb and dive buttons, and so their keys, come at the takeoff ring down the runway.
+        var up = motor.ControlCanvas!.FindChild("Up")!;
+        RunUntil(engine, () => up.ActiveInHierarchy, 60);
 
         // Nose up a little, and level off again once above the gear height: the aircraft then
         // flies on at three times the speed, low over the city, into a building.
