@@ -34,8 +34,8 @@ public partial class GAircraft
         var height = d.node.Position.Y - yPositionOfGround;
         kineticsGroundEffectForce += prop_vn / (height >= 0f ? MathF.Max(height, RotorGroundEffectMinHeight) : height);
 
-        // Autorotation: the lift the blades make brakes the rotor, a descent through the disc
-        // (lift turned negative) drives it.
+        // Autorotation: the blades' lift, up or down alike (output and cosine share their sign),
+        // holds the rotor below its governed speed.
         var f = d.throttleRpmConversionFilter;
         var target = (d.throttleMax * d.throttleRpmConversionRatio) - (settings.autorotationCoefficient * d.drive_output * MathF.Cos(mean));
         d.drive_rpm = ((1f - f) * d.drive_rpm) + (f * target);
