@@ -141,11 +141,11 @@ public partial class GAircraft
             return;
         }
 
+        // A shake is a change of velocity, held like a drive's push: at most the force limit per
+        // mass unit for one step, so a name's huge overspeed range cannot fling the body away.
         var kick = (Node.Right * (yawOverspeed * r.overspeedYawFactorVibration * vibrationYaw))
             + (Node.Up * (pitchOverspeed * r.overspeedPitchFactorVibration * vibrationPitch));
-        if (float.IsFinite(kick.X) && float.IsFinite(kick.Y) && float.IsFinite(kick.Z))
-        {
-            body.Velocity += kick;
-        }
+        var limit = FiniteLimit(kineticsDragForceByMassUnitLimit / globalSimulationScale) * Time.FixedDeltaTime;
+        body.Velocity += LimitedTo(kick, limit);
     }
 }

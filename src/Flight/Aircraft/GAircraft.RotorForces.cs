@@ -2,14 +2,13 @@ using Citywing.Host.Physics;
 
 namespace Citywing.Flight.Aircraft;
 
-// Rotor forces act off the hub, at points a blade length away, so besides the push their turning
-// moment has to stay finite: a name can make a blade longer than a float's range allows for the
-// moment of even a held force.
+// Rotor forces act off the hub, at points a blade length or a tail offset away, so besides the
+// push their lever has to stay sound: a name can put a lift point further out than any float
+// moment holds, and even a held force on a lever kilometres long spins the body past repair.
 public partial class GAircraft
 {
-    // Far above any real rotor's moment, far enough below a float's range that the moments of
-    // every rotor of an aircraft still add up to a finite sum.
-    private const float MaxRotorMoment = 1e30f;
+    // Far beyond any rotorcraft's tail or blade tip; a force point further out is drawn in to here.
+    private const float MaxRotorReach = 100f;
 
     /// <summary>
     /// The helicopter model's push along <paramref name="axis"/>: already in world units, so not
@@ -23,21 +22,12 @@ public partial class GAircraft
     }
 
     /// <summary>
-    /// Adds <paramref name="force"/> at <paramref name="point"/>; a point whose moment about the
-    /// centre of mass no float holds is drawn in along its arm until the moment fits.
+    /// Adds <paramref name="force"/> at <paramref name="point"/>, the point held within
+    /// <see cref="MaxRotorReach"/> of the centre of mass along its own direction.
     /// </summary>
     private static void AddRotorForceAt(RigidBody body, Vector3 force, Vector3 point)
     {
         var centre = body.WorldCenterOfMass;
-        var arm = Magnitude(point - centre);
-        var push = Magnitude(force);
-        if (push > 0f && arm > MaxRotorMoment / push)
-        {
-            // Held to unit length first, so an arm with an infinite component still has a direction.
-            var held = LimitedTo(point - centre, 1f);
-            point = centre + (held / Magnitude(held) * (MaxRotorMoment / push));
-        }
-
-        body.AddForceAtPosition(force, point);
+        body.AddForceAtPosition(force, centre + LimitedTo(point - centre, MaxRotorReach));
     }
 }
