@@ -45,7 +45,7 @@ public partial class GAircraft
     public float vibrationLastTime;
 
     /// <summary>The vibrators' random generator; none until a vibrator is first asked for its signal.</summary>
-    public SeededRandom? vibratorsRnd;
+    public VibratorRandom? vibratorsRnd;
 
     public float vibratorsRndValidFor;
     public VibratorDesc[]? vibrators;

@@ -120,7 +120,7 @@ public partial class GAircraft
             var seed = unchecked((int)(long)Math.Floor(Time.RealTimeSinceStartup * 1000.0));
             if (vibratorsRnd is null)
             {
-                vibratorsRnd = new SeededRandom(seed);
+                vibratorsRnd = new VibratorRandom(seed);
             }
             else
             {
@@ -135,7 +135,7 @@ public partial class GAircraft
         }
     }
 
-    private static void RenewSubvibrator(VibratorDesc vibrator, VibratorSubvibratorDesc sub, SeededRandom random)
+    private static void RenewSubvibrator(VibratorDesc vibrator, VibratorSubvibratorDesc sub, VibratorRandom random)
     {
         // Three draws in this order: life, frequency, amplitude.
         sub.totalTime = vibrator.maxTime * random.Value;

@@ -6,7 +6,10 @@ namespace Citywing.Host.Drawing;
 /// </summary>
 public sealed class LineRenderer : Renderer
 {
+    // Points live in a buffer that only grows, so a line whose count changes every frame (a smoke
+    // trail) reuses its storage instead of reallocating it.
     private Vector3[] _positions = [];
+    private int _count;
 
     public float StartWidth = 1f;
 
@@ -22,25 +25,42 @@ public sealed class LineRenderer : Renderer
     /// <summary>Number of points; growing adds points at the origin, shrinking drops the last ones.</summary>
     public int PositionCount
     {
-        get => _positions.Length;
+        get => _count;
         set
         {
             var count = Math.Max(0, value);
-            if (count != _positions.Length)
+            EnsureCapacity(count);
+            if (count > _count)
             {
-                Array.Resize(ref _positions, count);
+                Array.Clear(_positions, _count, count - _count);
             }
+
+            _count = count;
         }
     }
 
-    public void SetPosition(int index, Vector3 position) => _positions[index] = position;
+    /// <summary>Makes room for <paramref name="capacity"/> points without changing the count.</summary>
+    public void EnsureCapacity(int capacity)
+    {
+        if (capacity > _positions.Length)
+        {
+            Array.Resize(ref _positions, Math.Max(capacity, _positions.Length * 2));
+        }
+    }
 
-    public Vector3 GetPosition(int index) => _positions[index];
+    public void SetPosition(int index, Vector3 position) => _positions[CheckedIndex(index)] = position;
 
-    /// <summary>Replaces all points (the count follows the array).</summary>
-    public void SetPositions(ReadOnlySpan<Vector3> positions) => _positions = positions.ToArray();
+    public Vector3 GetPosition(int index) => _positions[CheckedIndex(index)];
 
-    public ReadOnlySpan<Vector3> Positions => _positions;
+    /// <summary>Replaces all points (the count follows the span).</summary>
+    public void SetPositions(ReadOnlySpan<Vector3> positions)
+    {
+        EnsureCapacity(positions.Length);
+        positions.CopyTo(_positions);
+        _count = positions.Length;
+    }
+
+    public ReadOnlySpan<Vector3> Positions => _positions.AsSpan(0, _count);
 
     /// <summary>Sets both widths.</summary>
     public void SetWidth(float width)
@@ -55,23 +75,23 @@ public sealed class LineRenderer : Renderer
     public Color ColorAt(float t) => Color.Lerp(StartColor, EndColor, t);
 
     /// <summary>The blend factor of point <paramref name="index"/>: its place in the list, 0 first and 1 last.</summary>
-    public float FractionOf(int index) => _positions.Length <= 1 ? 0f : index / (float)(_positions.Length - 1);
+    public float FractionOf(int index) => _count <= 1 ? 0f : index / (float)(_count - 1);
 
     /// <summary>A point in world space.</summary>
-    public Vector3 WorldPosition(int index) => UseWorldSpace ? _positions[index] : Node.TransformPoint(_positions[index]);
+    public Vector3 WorldPosition(int index) => UseWorldSpace ? _positions[CheckedIndex(index)] : Node.TransformPoint(_positions[CheckedIndex(index)]);
 
     public override Bounds Bounds
     {
         get
         {
-            if (_positions.Length == 0)
+            if (_count == 0)
             {
                 return new Bounds(Node.Position, Node.Position);
             }
 
             var first = WorldPosition(0);
             var bounds = new Bounds(first, first);
-            for (var i = 1; i < _positions.Length; i++)
+            for (var i = 1; i < _count; i++)
             {
                 bounds = bounds.Encapsulate(WorldPosition(i));
             }
@@ -80,4 +100,7 @@ public sealed class LineRenderer : Renderer
             return new Bounds(bounds.Min - pad, bounds.Max + pad);
         }
     }
+
+    // The buffer may be longer than the line; a slot past the count is no point of it.
+    private int CheckedIndex(int index) => (uint)index < (uint)_count ? index : throw new ArgumentOutOfRangeException(nameof(index));
 }

@@ -21,7 +21,10 @@ public sealed class DriveModelTests : FlightStatics
         { "e_drive_idleForce:0.2_", 0.5f, 1f, 0.003f, 0.003f }, // 0.2 + 0.5 × (1 − 0.2)
         { "e_drive_type:sin_", 1f, 1f, 0.005f, 0f },
         { "e_drive_type:cos_", 1f, 1f, 0.005f, 0f },
-        { "e_drive_type:rotor_", 0f, 3f, 0.005f, 0f },       // rotors run to full speed, no nitro
+        // Rotors run to full speed, no nitro; the main rotor's autorotation then moves the rpm a
+        // second time toward full speed (no lift without air density): 0.995 × 0.005 + 0.005.
+        { "e_drive_type:rotor_", 0f, 3f, 0.009975f, 0f },
+        { "e_drive_type:tailrotor_", 0f, 3f, 0.005f, 0f },
         { "e_drive_type:rotor2_", 1f, 1f, 0f, 0f },       // shaft only: keeps its rpm
         { "e_drive_type:basicrotor_", 1f, 1f, 0f, 0f },
     };

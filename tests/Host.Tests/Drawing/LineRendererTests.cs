@@ -51,6 +51,27 @@ public sealed class LineRendererTests
     }
 
     [Fact]
+    public void PositionCount_RegrownAfterShrinking_GivesOriginPointsAndReusesItsBuffer()
+    {
+        // A trail's line changes its count every step; stale points must not come back, and
+        // the buffer must not be rebuilt each time.
+        var line = new LineRenderer();
+        line.EnsureCapacity(300);
+        line.SetPositions([new Vector3(1f), new Vector3(2f), new Vector3(3f)]);
+        line.PositionCount = 1;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        line.PositionCount = 3;
+        line.PositionCount = 299;
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(new Vector3(1f), line.GetPosition(0));
+        Assert.Equal(Vector3.Zero, line.GetPosition(2));
+        Assert.Throws<ArgumentOutOfRangeException>(() => line.GetPosition(299));
+    }
+
+    [Fact]
     public void LocalPoints_FollowTheNode()
     {
         using var engine = DrawingScene.Create(scene =>
