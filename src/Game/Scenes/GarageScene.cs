@@ -1,3 +1,4 @@
+using Citywing.Game.Levels;
 using Citywing.Host.Prefs;
 using Citywing.Host;
 using Citywing.Host.Audio.Synth;
@@ -18,7 +19,8 @@ public static partial class GarageScene
     public const string Name = "Garage";
 
     /// <summary>Levels the level panel offers; every per-level table of the level scene has this many.</summary>
-    public const int LevelCount = 10;
+    /// <summary>Levels on the level panel: every level of the level table.</summary>
+    public static int LevelCount => LevelTable.Count;
 
     /// <summary>
     /// Top of anything placed under the top banners (50 units high) of the panels that show them:

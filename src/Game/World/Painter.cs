@@ -20,19 +20,7 @@ internal sealed class Painter
     public int Range(int min, int maxExclusive) => _random.Range(min, maxExclusive);
 
     /// <summary>A tiling noise field of <paramref name="cells"/> × <paramref name="cells"/> lattice cells, values in −1..1.</summary>
-    public Noise Field(int cells)
-    {
-        var lattice = new float[cells, cells];
-        for (var j = 0; j < cells; j++)
-        {
-            for (var i = 0; i < cells; i++)
-            {
-                lattice[i, j] = _random.Range(-1f, 1f);
-            }
-        }
-
-        return new Noise(lattice);
-    }
+    public ValueNoise Field(int cells) => ValueNoise.Create(_random, cells);
 
     /// <summary>A square texture whose texels come from <paramref name="paint"/>(u, v), u and v in 0..1.</summary>
     public static Texture2D Paint(string name, int size, Func<float, float, Color> paint, WrapMode wrap = WrapMode.Repeat)
@@ -48,26 +36,5 @@ internal sealed class Painter
 
         texture.Apply();
         return texture;
-    }
-
-    /// <summary>Smoothly interpolated lattice noise that wraps at the edges, so textures made of it tile.</summary>
-    internal sealed class Noise(float[,] lattice)
-    {
-        public float At(float u, float v)
-        {
-            var cells = lattice.GetLength(0);
-            var x = u * cells;
-            var y = v * cells;
-            var x0 = (int)MathF.Floor(x);
-            var y0 = (int)MathF.Floor(y);
-            var fx = Smooth(x - x0);
-            var fy = Smooth(y - y0);
-            float L(int i, int j) => lattice[((i % cells) + cells) % cells, ((j % cells) + cells) % cells];
-            var top = L(x0, y0) + ((L(x0 + 1, y0) - L(x0, y0)) * fx);
-            var bottom = L(x0, y0 + 1) + ((L(x0 + 1, y0 + 1) - L(x0, y0 + 1)) * fx);
-            return top + ((bottom - top) * fy);
-        }
-
-        private static float Smooth(float t) => t * t * (3f - (2f * t));
     }
 }

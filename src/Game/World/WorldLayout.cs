@@ -1,10 +1,9 @@
-using Citywing.Game.World;
 using Citywing.Host.Drawing;
 
 namespace Citywing.Game.World;
 
 /// <summary>
-/// Where everything of the level world lies, and the per-level gear heights. The runway runs
+/// Where everything of the level world lies. The runway runs
 /// along +Z from the south; the city lies ahead of it, a park and a river between its two
 /// districts, a lake park to the west, fields to the east, hills all round.
 /// </summary>
@@ -12,11 +11,6 @@ public static class WorldLayout
 {
     public const float RunwayLength = 500f;
     public const float RunwayWidth = 26f;
-
-    public const int LevelCount = 10;
-
-    /// <summary>Per level index: the height above which the gear warning shows and the aircraft flies faster.</summary>
-    public static IReadOnlyList<int> GearHeights { get; } = [18, 20, 22, 20, 24, 22, 26, 24, 28, 26];
 
     /// <summary>Centre of the runway at ground level.</summary>
     public static readonly Vector3 RunwayCenter = Vector3.Zero;

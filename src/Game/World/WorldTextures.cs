@@ -48,8 +48,8 @@ public static class WorldTextures
     {
         const int size = 128;
         var random = new SeededRandom(seed);
-        var broad = Lattice(random, 4);
-        var fine = Lattice(random, 32);
+        var broad = ValueNoise.Create(random, 4);
+        var fine = ValueNoise.Create(random, 32);
         var texture = new Texture2D(size, size, "Grass");
         for (var y = 0; y < size; y++)
         {
@@ -57,7 +57,7 @@ public static class WorldTextures
             {
                 var u = x / (float)size;
                 var v = y / (float)size;
-                var k = 0.86f + (0.14f * Sample(broad, u, v)) + (0.08f * Sample(fine, u, v)) + random.Range(-0.03f, 0.03f);
+                var k = 0.86f + (0.14f * broad.At(u, v)) + (0.08f * fine.At(u, v)) + random.Range(-0.03f, 0.03f);
                 texture.SetPixel(x, y, new Color(0.33f * k, 0.47f * k, 0.24f * k));
             }
         }
@@ -65,38 +65,6 @@ public static class WorldTextures
         texture.Apply();
         return texture;
     }
-
-    private static float[,] Lattice(SeededRandom random, int cells)
-    {
-        var lattice = new float[cells, cells];
-        for (var j = 0; j < cells; j++)
-        {
-            for (var i = 0; i < cells; i++)
-            {
-                lattice[i, j] = random.Range(-1f, 1f);
-            }
-        }
-
-        return lattice;
-    }
-
-    // Smoothly interpolated lattice value at (u, v) in 0..1, wrapping at the edges so it tiles.
-    private static float Sample(float[,] lattice, float u, float v)
-    {
-        var cells = lattice.GetLength(0);
-        var x = u * cells;
-        var y = v * cells;
-        var x0 = (int)MathF.Floor(x);
-        var y0 = (int)MathF.Floor(y);
-        var fx = Smooth(x - x0);
-        var fy = Smooth(y - y0);
-        float At(int i, int j) => lattice[((i % cells) + cells) % cells, ((j % cells) + cells) % cells];
-        var top = At(x0, y0) + ((At(x0 + 1, y0) - At(x0, y0)) * fx);
-        var bottom = At(x0, y0 + 1) + ((At(x0 + 1, y0 + 1) - At(x0, y0 + 1)) * fx);
-        return top + ((bottom - top) * fy);
-    }
-
-    private static float Smooth(float t) => t * t * (3f - (2f * t));
 
     /// <summary>
     /// A runway's top, <paramref name="widthMetres"/> across (texture X) and

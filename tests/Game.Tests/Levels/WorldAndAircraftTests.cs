@@ -127,7 +127,7 @@ public sealed class WorldAndAircraftTests : IDisposable
         script.HeldKeys.Remove(Key.W);
         engine.RunSeconds(3);
         Assert.True(motor.Node.Position.Y > WorldLayout.RunwayStart.Y + PlayerStage.WheelDrop + 1f, "it took off");
-        RunUntil(engine, () => motor.Node.Position.Y > WorldLayout.GearHeights[3] + 6f, 120);
+        RunUntil(engine, () => motor.Node.Position.Y > Citywing.Game.Levels.LevelTable.Get(3).GearHeight + 6f, 120);
         script.HeldKeys.Add(Key.S);
         engine.RunSeconds(0.5);
         script.HeldKeys.Remove(Key.S);
