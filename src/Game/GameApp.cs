@@ -1,5 +1,6 @@
 using Citywing.Game.Aircraft;
 using Citywing.Game.Cli;
+using Citywing.Game.Content.Ads;
 using Citywing.Game.Reporting;
 using Citywing.Game.Scenes;
 using Citywing.Game.Scenes.Game2;
@@ -76,6 +77,7 @@ public static class GameApp
             Console = stdout,
             CatchComponentExceptions = true,
             Seed = options.Seed,
+            HouseAds = HouseAds.All,
         });
         engine.Audio.Muted = options.Mute;
         SceneCatalog.RegisterAll(engine, options);

@@ -17,6 +17,9 @@ public sealed partial class Engine
     /// </summary>
     public AdsService? AdsIfCreated => _ads;
 
+    /// <summary>The house ads of <see cref="EngineOptions.HouseAds"/>, copied when the engine was made.</summary>
+    internal IReadOnlyList<HouseAd> HouseAds { get; }
+
     /// <summary>True while a full-screen ad covers the game, so the interface takes no pointer.</summary>
     internal bool AdOverlayOpen => _ads?.Overlay is not null;
 }
