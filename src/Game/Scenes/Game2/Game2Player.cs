@@ -1,7 +1,7 @@
 using Citywing.Game.Content.Planes;
+using Citywing.Game.Content.Sounds;
 using Citywing.Host;
 using Citywing.Host.Audio;
-using Citywing.Host.Audio.Synth;
 using Citywing.Host.Drawing;
 using Citywing.Host.Physics;
 using Citywing.Host.Scenes;
