@@ -20,6 +20,8 @@ public static class GameApp
     /// <param name="window">The window back end; without one only headless runs are possible.</param>
     public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr, IWindowBackEnd? window = null)
     {
+        // A run starts from launch values even when an earlier one in this process left statics behind.
+        SharedState.ResetShared();
         var options = GameOptions.Parse(args, out var error);
         if (options is null)
         {

@@ -5,25 +5,15 @@ using Citywing.Host.Backends;
 using Citywing.Host.Drawing;
 using Citywing.Host.Input;
 using Citywing.Host.Physics;
-using Citywing.Menus.Options;
 using Citywing.Mission.Arcade;
-using Citywing.Mission.Levels;
 
 namespace Citywing.Game.Tests.Game2;
 
 /// <summary>The level world and the player's aircraft, without the level flow, run headless.</summary>
 [Collection(GameStaticsCollection.Name)]
-public sealed class Game2SceneTests : IDisposable
+public sealed class Game2SceneTests() : SharedStateReset(SharedState.ResetShared)
 {
     private const string SceneName = "World and aircraft";
-
-    public Game2SceneTests() => Reset();
-
-    public void Dispose()
-    {
-        Reset();
-        GC.SuppressFinalize(this);
-    }
 
     private static Engine Load(int plane = 0, int level = 0)
     {
@@ -114,41 +104,19 @@ public sealed class Game2SceneTests : IDisposable
         script.HeldKeys.Remove(Key.W);
         engine.RunSeconds(3);
         Assert.True(motor.Node.Position.Y > Game2Layout.RunwayStart.Y + Game2Player.WheelDrop + 1f, "it took off");
-        RunUntil(engine, () => motor.Node.Position.Y > Game2Layout.GearHeights[3] + 6f, 120);
+        engine.RunUntil(() => motor.Node.Position.Y > Game2Layout.GearHeights[3] + 6f, 120);
         script.HeldKeys.Add(Key.S);
         engine.RunSeconds(0.5);
         script.HeldKeys.Remove(Key.S);
         Assert.InRange(Host.Maths.Angles.DeltaAngle(0f, motor.Node.EulerAngles.X), -1f, 1f);
         Assert.Equal(30f, motor.baseSpeed, 3);
 
-        RunUntil(engine, () => motor.epob, 90);
+        engine.RunUntil(() => motor.epob, 90);
         Assert.Contains(engine.Log.Lines, line => line.Message == "hit");
         Assert.InRange(motor.Node.Position.Z, 500f, 1600f);
         engine.RunSeconds(2.1);
         Assert.True(motor.LostCanvas!.ActiveSelf);
         Assert.False(motor.ControlCanvas!.ActiveSelf);
         Assert.Equal(0f, engine.Time.TimeScale);
-    }
-
-    private static void RunUntil(Engine engine, Func<bool> condition, double maxSeconds)
-    {
-        var start = engine.Time.GameSeconds;
-        while (!condition())
-        {
-            Assert.True(engine.Time.GameSeconds - start < maxSeconds, $"not reached within {maxSeconds} s");
-            engine.RunFrames(1);
-        }
-    }
-
-    private static void Reset()
-    {
-        Settings.ResetControlFlags();
-        ControlFlags.Reset();
-        TriggerCube.ResetShared();
-        GameScene.ResetShared();
-        LevelManager.ResetShared();
-        PlayerMotor.ResetShared();
-        Manager.ResetInstance();
-        healthbar.health = 0f;
     }
 }
