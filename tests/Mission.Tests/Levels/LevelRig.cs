@@ -11,7 +11,7 @@ using Citywing.Host.UI;
 using Citywing.Mission.Arcade;
 using Citywing.Mission.Levels;
 
-namespace Citywing.Mission.Tests;
+namespace Citywing.Mission.Tests.Levels;
 
 /// <summary>
 /// A headless level scene with the level controller, the scene set-up and (on request) the

@@ -1,6 +1,4 @@
-// The level tests live in the project's root namespace: a namespace "Levels" here would hide
-// Citywing.Mission.Levels from the tests that name its types by their last part.
-namespace Citywing.Mission.Tests;
+namespace Citywing.Mission.Tests.Levels;
 
 /// <summary>
 /// Tests that touch the level statics (control flags, tilt choice, completion flag, target
