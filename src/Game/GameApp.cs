@@ -1,5 +1,6 @@
 using Citywing.Game.Aircraft;
 using Citywing.Game.Cli;
+using Citywing.Game.Content.Ads;
 using Citywing.Game.Reporting;
 using Citywing.Game.Scenes;
 using Citywing.Game.Scenes.Level.Flow;
@@ -19,6 +20,8 @@ public static class GameApp
     /// <param name="window">The window back end; without one only headless runs are possible.</param>
     public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr, IWindowBackEnd? window = null)
     {
+        // A run starts from launch values even when an earlier one in this process left statics behind.
+        SharedState.ResetShared();
         var options = GameOptions.Parse(args, out var error);
         if (options is null)
         {
@@ -76,6 +79,7 @@ public static class GameApp
             Console = stdout,
             CatchComponentExceptions = true,
             Seed = options.Seed,
+            HouseAds = HouseAds.All,
         });
         engine.Audio.Muted = options.Mute;
         SceneCatalog.RegisterAll(engine, options);

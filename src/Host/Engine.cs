@@ -21,7 +21,13 @@ public sealed partial class Engine : IDisposable
 
     public Engine(EngineOptions options)
     {
+        if (options.HouseAds.Count == 0)
+        {
+            throw new ArgumentException("The advertising stand-in needs at least one house ad.", nameof(options));
+        }
+
         _options = options;
+        HouseAds = [.. options.HouseAds];
         Platform = options.Platform;
         DataFolder = options.DataFolder;
         Time = new GameTime();

@@ -1,3 +1,4 @@
+using Citywing.Host.Ads;
 using Citywing.Host.Backends;
 
 namespace Citywing.Host;
@@ -27,6 +28,12 @@ public sealed class EngineOptions
     /// expect; when false it propagates (tests see it).
     /// </summary>
     public bool CatchComponentExceptions { get; set; }
+
+    /// <summary>
+    /// The house ads the advertising stand-in shows in turn, starting with the first; at least one.
+    /// Read once when the engine is made.
+    /// </summary>
+    public IReadOnlyList<HouseAd> HouseAds { get; set; } = HouseAd.Neutral;
 
     /// <summary>Longest real frame the clocks accept, so a stall does not become a time jump.</summary>
     public double MaxFrameSeconds { get; set; } = 0.25;

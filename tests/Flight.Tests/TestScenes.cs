@@ -47,25 +47,6 @@ internal static class TestScenes
         return engine;
     }
 
-    /// <summary>Runs whole frames until the engine has run <paramref name="count"/> more physics steps.</summary>
-    public static void RunPhysicsSteps(this Engine engine, int count)
-    {
-        var target = engine.Time.PhysicsStepCount + count;
-        while (engine.Time.PhysicsStepCount < target)
-        {
-            engine.RunFrame();
-        }
-    }
-
-    /// <summary>Runs frames until the physics clock has reached <paramref name="seconds"/>.</summary>
-    public static void RunUntilPhysicsTime(this Engine engine, double seconds)
-    {
-        while (engine.Time.PhysicsTime < seconds)
-        {
-            engine.RunFrame();
-        }
-    }
-
     /// <summary>The information lines written so far, oldest first.</summary>
     public static List<string> InfoLines(this Engine engine) =>
         engine.Log.Lines.Where(l => l.Level == LogLevel.Info).Select(l => l.Message).ToList();

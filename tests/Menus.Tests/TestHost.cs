@@ -2,8 +2,6 @@ using Citywing.Host;
 using Citywing.Host.Backends;
 using Citywing.Host.Scenes;
 using Citywing.Host.UI;
-using Citywing.Menus.Ads;
-using Citywing.Menus.Options;
 
 namespace Citywing.Menus.Tests;
 
@@ -16,8 +14,7 @@ internal static class TestHost
     public static Engine Run(Action<Scene> build, Action<Engine>? prepare = null, string? dataFolder = null)
     {
         // Statics of an earlier test's engine must not leak into this one.
-        AdsScript.instance = null;
-        Settings.ResetControlFlags();
+        SharedState.ResetShared();
         var engine = HeadlessEngine.Create(o => o.DataFolder = dataFolder);
         prepare?.Invoke(engine);
         engine.Scenes.Register(SceneName, build);

@@ -1,8 +1,8 @@
 using Citywing.Game.Content.Planes;
+using Citywing.Game.Content.Sounds;
 using Citywing.Game.Scenes.Parts;
 using Citywing.Host;
 using Citywing.Host.Audio;
-using Citywing.Host.Audio.Synth;
 using Citywing.Host.Drawing;
 using Citywing.Menus.Options;
 

@@ -7,7 +7,7 @@ namespace Citywing.Game.Scenes;
 /// <summary>Every scene of the game, registered by name with its builder.</summary>
 public static class SceneCatalog
 {
-    public static IReadOnlyList<string> Names { get; private set; } = [];
+    public static IReadOnlyList<string> Names { get; internal set; } = [];
 
     public static void RegisterAll(Engine engine, GameOptions options)
     {

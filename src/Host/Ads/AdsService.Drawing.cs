@@ -57,7 +57,7 @@ public sealed partial class AdsService
     private void PaintBanner(UiRect rect, int houseAd, float scale)
     {
         var tall = rect.Height > 120f * scale;
-        var (title, line, color) = HouseAds.Get(houseAd, narrow: !tall && rect.Width < 600f * scale);
+        var (title, line, color) = HouseAdText(houseAd, narrow: !tall && rect.Width < 600f * scale);
         _painter.FillRect(rect, color, 6f * scale, new UiColor(1f, 1f, 1f, 0.6f), 2f * scale);
         var pad = 8f * scale;
         var titleSize = Math.Min(rect.Height * (tall ? 0.14f : 0.42f), 34f * scale);
@@ -77,7 +77,7 @@ public sealed partial class AdsService
 
     private void PaintOverlay(AdOverlay overlay, Vector2 screenSize, float scale)
     {
-        var (title, line, color) = HouseAds.Get(overlay.HouseAd);
+        var (title, line, color) = HouseAdText(overlay.HouseAd, narrow: false);
         var screen = new UiRect(0f, 0f, screenSize.X, screenSize.Y);
         _painter.FillRect(screen, new UiColor(0.02f, 0.03f, 0.06f, 0.94f));
         var card = new UiRect(screen.Center.X - (440f * scale), screen.Center.Y - (220f * scale), 880f * scale, 440f * scale);
@@ -103,5 +103,12 @@ public sealed partial class AdsService
         _painter.FillRect(close, new UiColor(0f, 0f, 0f, 0.6f), close.Width * 0.5f, new UiColor(1f, 1f, 1f, 0.8f), 2f * scale);
         _painter.DrawText(close, "X", close.Height * 0.5f, UiColor.White, TextAlignment.MiddleCenter);
         _painter.DrawText(new UiRect(16f * scale, 16f * scale, 200f * scale, 30f * scale), "Advertisement", 20f * scale, new UiColor(1f, 1f, 1f, 0.7f), TextAlignment.MiddleLeft);
+    }
+
+    private (string Title, string Line, UiColor Color) HouseAdText(int index, bool narrow)
+    {
+        var ads = _engine.HouseAds;
+        var ad = ads[index % ads.Count];
+        return (ad.Title, ad.Line(narrow), ad.Color);
     }
 }

@@ -11,8 +11,12 @@ public sealed partial class Input
     private readonly Dictionary<string, AxisState> _axes = CreateAxes();
     private long _framesTaken;
 
-    /// <summary>The clock whose unscaled frame time drives axis smoothing (menus still work at time scale 0).</summary>
-    internal GameTime? Clock { get; set; }
+    /// <summary>
+    /// The clock whose unscaled frame time drives axis smoothing, so menus still respond at time
+    /// scale 0. Without one (the headless back end) every frame counts as 1/60 s. A window back
+    /// end sets it once at start; it holds for the engine's lifetime.
+    /// </summary>
+    public GameTime? Clock { get; set; }
 
     /// <summary>The names of the axes and buttons in the table.</summary>
     public IEnumerable<string> AxisNames => _axes.Keys;

@@ -43,9 +43,6 @@ public sealed class Settings : Component
     public AudioSource? MusicClip;
     public AudioSource? SoundClip;
 
-    /// <summary>Puts the shared flags back to their launch values (tests and a fresh start).</summary>
-    public static void ResetControlFlags() => ControlFlags.Reset();
-
     protected override void Begin()
     {
         if (Prefs.GetFloat(PrefKeys.AudioOnce) == 0f)

@@ -10,7 +10,7 @@ namespace Citywing.Menus.Save;
 public sealed class SaveManager : Component
 {
     /// <summary>The live manager; null until the first one wakes.</summary>
-    public static SaveManager? Instance { get; private set; }
+    public static SaveManager? Instance { get; internal set; }
 
     public SaveState state = new();
 

@@ -12,11 +12,4 @@ public static class ControlFlags
 
     /// <summary>Steering by the four on-screen buttons is active.</summary>
     public static bool ButtonControl;
-
-    /// <summary>Back to the launch values.</summary>
-    public static void Reset()
-    {
-        TiltControl = false;
-        ButtonControl = false;
-    }
 }

@@ -30,16 +30,13 @@ public sealed partial class Manager : Component
     }
 
     /// <summary>The manager that woke first; null before that.</summary>
-    public static Manager? Instance { get; private set; }
+    public static Manager? Instance { get; internal set; }
 
     /// <summary>
     /// Reads the saved record's tilt choice: true steers by device tilt, false by finger drag.
     /// The menus, which own the record, supply it; without it the drag is used.
     /// </summary>
     public Func<bool>? TiltChoice { get; set; }
-
-    /// <summary>Forgets the shared instance (a fresh engine, a test).</summary>
-    public static void ResetInstance() => Instance = null;
 
     protected override void Wake()
     {

@@ -123,14 +123,6 @@ public sealed partial class PlayerMotor : Component
     /// <summary>Boost button fill.</summary>
     public Image? BoostButton;
 
-    /// <summary>Puts the shared fields back to their launch values (a fresh engine, a test).</summary>
-    public static void ResetShared()
-    {
-        instance = null;
-        isNOS = false;
-        BoostPlane = false;
-    }
-
     protected override void Wake() => instance = this;
 
     protected override void Begin()

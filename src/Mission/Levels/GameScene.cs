@@ -109,7 +109,4 @@ public sealed partial class GameScene : Component
     /// and the bottom-left large one); the scene binds it.
     /// </summary>
     public Action? hideLevelBanners;
-
-    /// <summary>Puts the shared completion flag back to its launch value (tests and a fresh engine).</summary>
-    public static void ResetShared() => completestr = false;
 }

@@ -76,7 +76,4 @@ public sealed partial class LevelManager : Component
 
     /// <summary>Announcements: 0 hidden and 1 shown at the last target, 2 shown at the takeoff prompt.</summary>
     public List<Node> Soundss = [];
-
-    /// <summary>Puts the shared target index back to its launch value (tests and a fresh engine).</summary>
-    public static void ResetShared() => i = 0;
 }

@@ -63,9 +63,6 @@ public sealed partial class TriggerCube : Component
 
     private Routine? _delaytomove;
 
-    /// <summary>Puts the shared tilt choice back to its launch value (tests and a fresh engine).</summary>
-    public static void ResetShared() => TiltControlWait = false;
-
     protected override void Begin()
     {
         if (ControlFlags.TiltControl)

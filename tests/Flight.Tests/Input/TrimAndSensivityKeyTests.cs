@@ -87,14 +87,10 @@ public sealed class TrimAndSensivityKeyTests : FlightStatics
     {
         using var engine = SteppedEngine(frameSeconds: 0.01, out var aircraft);
         var script = engine.Headless().Script;
-        var steps = engine.Time.PhysicsStepCount;
-        while (engine.Time.PhysicsStepCount == steps)
-        {
-            engine.RunFrame();
-        }
+        engine.RunPhysicsSteps(1);
 
         // 100 frames a second against 50 steps: the frame after a step runs none.
-        steps = engine.Time.PhysicsStepCount;
+        var steps = engine.Time.PhysicsStepCount;
         script.HeldKeys.UnionWith([Key.LeftShift, Key.S]);
         engine.RunFrame();
         Assert.Equal(steps, engine.Time.PhysicsStepCount);

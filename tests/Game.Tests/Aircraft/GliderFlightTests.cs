@@ -21,10 +21,7 @@ public sealed class GliderFlightTests : FlightStaticsReset
         using var engine = FreeFlight();
         var recorder = engine.FindComponent<FlightRecorder>()!;
 
-        while (recorder.FlightSeconds < 60.0)
-        {
-            engine.RunFrame();
-        }
+        engine.RunUntil(() => recorder.FlightSeconds >= 60.0, 120, "a minute of flight");
 
         var flight = recorder.Entry();
         Assert.True((bool)flight["allFinite"]!);

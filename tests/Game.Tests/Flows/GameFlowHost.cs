@@ -3,8 +3,6 @@ using Citywing.Game.Scenes;
 using Citywing.Host;
 using Citywing.Host.Backends;
 using Citywing.Host.UI;
-using Citywing.Menus.Ads;
-using Citywing.Menus.Options;
 
 namespace Citywing.Game.Tests.Flows;
 
@@ -14,8 +12,7 @@ internal static class GameFlowHost
     public static Engine Start(string scene, Action<Engine>? prepare = null)
     {
         // Process-wide statics left by an earlier flow must not reach this one.
-        AdsScript.instance = null;
-        Settings.ResetControlFlags();
+        SharedState.ResetShared();
         var engine = HeadlessEngine.Create();
         SceneCatalog.RegisterAll(engine, GameOptions.Parse(["--headless"], out _)!);
         RegisterIfMissing(engine, MenuEntryScene.Name, MenuEntryScene.Build);
@@ -26,19 +23,6 @@ internal static class GameFlowHost
         prepare?.Invoke(engine);
         engine.Scenes.LoadNow(scene);
         return engine;
-    }
-
-    /// <summary>Runs frames until the condition holds; the game seconds it took, or fails after the limit.</summary>
-    public static double RunUntil(this Engine engine, Func<bool> condition, double maxSeconds)
-    {
-        var start = engine.Time.GameSeconds;
-        while (!condition())
-        {
-            Assert.True(engine.Time.GameSeconds - start < maxSeconds, $"not reached within {maxSeconds} s");
-            engine.RunFrames(1);
-        }
-
-        return engine.Time.GameSeconds - start;
     }
 
     public static Node Node(this Engine engine, string root, string? path = null)

@@ -20,15 +20,15 @@ public sealed class LevelFlowTests : LevelHost
 
         Press(engine, "Menu Canvas", "Main/Buttons/Play");
         Press(engine, "Menu Canvas", "Levels/Content/Grid/Level0");
-        RunUntil(engine, () => engine.Scenes.ActiveName == LevelScene.Name, 3, "level 0 loads");
+        engine.RunUntil(() => engine.Scenes.ActiveName == LevelScene.Name, 3, "level 0 loads");
         var first = engine.FindComponent<LevelPilot>()!;
-        RunUntil(engine, () => first.Result is not null, 400, "level 0 ends");
+        engine.RunUntil(() => first.Result is not null, 400, "level 0 ends");
         Assert.Equal("won", first.Result);
         Assert.Equal(3, engine.Prefs.GetInt("Level1"));
 
         // The pilot pressed the win screen's next button: back through the menu into level 1.
-        RunUntil(engine, () => engine.Scenes.ActiveName == "Garage", 2, "the menu loads");
-        RunUntil(engine, () => engine.Scenes.ActiveName == LevelScene.Name, 4, "level 1 loads");
+        engine.RunUntil(() => engine.Scenes.ActiveName == "Garage", 2, "the menu loads");
+        engine.RunUntil(() => engine.Scenes.ActiveName == LevelScene.Name, 4, "level 1 loads");
         engine.RunFrames(2);
 
         Assert.Equal(1, engine.Prefs.GetInt(LevelKeys.CurrentLevel));
@@ -101,7 +101,7 @@ public sealed class LevelFlowTests : LevelHost
     {
         using var engine = StartLevel(0, autoplay: true);
         var setup = engine.FindComponent<GameScene>()!;
-        RunUntil(engine, () => setup.wheelfunction, 90, "the pilot retracts the gear");
+        engine.RunUntil(() => setup.wheelfunction, 90, "the pilot retracts the gear");
 
         engine.RunSeconds(1.5);
 

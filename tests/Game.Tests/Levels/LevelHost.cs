@@ -4,10 +4,6 @@ using Citywing.Game.Scenes.Level;
 using Citywing.Game.Scenes.Level.Flow;
 using Citywing.Host;
 using Citywing.Host.Backends;
-using Citywing.Menus.Ads;
-using Citywing.Menus.Options;
-using Citywing.Mission.Arcade;
-using Citywing.Mission.Levels;
 
 namespace Citywing.Game.Tests.Levels;
 
@@ -15,19 +11,8 @@ namespace Citywing.Game.Tests.Levels;
 /// Headless engines with the game's scenes and the level scene with its level flow, for the
 /// level tests; the process-wide statics start at their launch values for each test.
 /// </summary>
-public abstract class LevelHost : IDisposable
+public abstract class LevelHost() : SharedStateReset(SharedState.ResetShared)
 {
-    protected LevelHost()
-    {
-        ResetStatics();
-    }
-
-    public void Dispose()
-    {
-        ResetStatics();
-        GC.SuppressFinalize(this);
-    }
-
     /// <summary>An engine with every scene registered, the level scene with its level flow.</summary>
     protected static Engine CreateEngine()
     {
@@ -52,18 +37,6 @@ public abstract class LevelHost : IDisposable
         return engine;
     }
 
-    /// <summary>Runs frames until the condition holds, failing after a limit of game seconds.</summary>
-    protected static void RunUntil(Engine engine, Func<bool> condition, double maxSeconds, string what)
-    {
-        var start = engine.Time.GameSeconds;
-        while (!condition())
-        {
-            Assert.True(engine.Time.GameSeconds - start < maxSeconds, $"{what}: not reached within {maxSeconds} s");
-            Assert.False(engine.QuitRequested, $"{what}: the run ended first");
-            engine.RunFrames(1);
-        }
-    }
-
     protected static Node Root(Engine engine, string name) =>
         engine.Scenes.Active.Roots.FirstOrDefault(r => r.Name == name) ?? throw new InvalidOperationException($"no root \"{name}\"");
 
@@ -73,18 +46,5 @@ public abstract class LevelHost : IDisposable
         {
             engine.Scenes.Register(name, build);
         }
-    }
-
-    private static void ResetStatics()
-    {
-        AdsScript.instance = null;
-        Settings.ResetControlFlags();
-        ControlFlags.Reset();
-        TriggerCube.ResetShared();
-        GameScene.ResetShared();
-        LevelManager.ResetShared();
-        PlayerMotor.ResetShared();
-        Manager.ResetInstance();
-        healthbar.health = 0f;
     }
 }

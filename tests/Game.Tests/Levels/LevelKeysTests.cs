@@ -20,7 +20,7 @@ public sealed class LevelKeysTests : LevelHost
     {
         var engine = StartLevel(level, autoplay: false);
         var controls = engine.FindComponent<PlayerMotor>()!.ControlCanvas!;
-        RunUntil(engine, () => controls.ActiveSelf, 30, "the controls show");
+        engine.RunUntil(() => controls.ActiveSelf, 30, "the controls show");
         engine.RunFrames(2);
         return engine;
     }

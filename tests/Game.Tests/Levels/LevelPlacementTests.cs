@@ -35,7 +35,7 @@ public sealed class LevelPlacementTests : LevelHost
         AdsScript.instance!.ShowTopCentertBanner();
         Autopilot.StartLevel(engine, 3);
         var controls = engine.FindComponent<PlayerMotor>()!.ControlCanvas!;
-        RunUntil(engine, () => controls.ActiveSelf, 30, "the controls show");
+        engine.RunUntil(() => controls.ActiveSelf, 30, "the controls show");
         engine.RunFrames(2);
         return engine;
     }
@@ -147,7 +147,7 @@ public sealed class LevelPlacementTests : LevelHost
     {
         using var engine = StartLevel(3, autoplay: false);
         var controls = engine.FindComponent<PlayerMotor>()!.ControlCanvas!;
-        RunUntil(engine, () => controls.ActiveSelf, 30, "the controls show");
+        engine.RunUntil(() => controls.ActiveSelf, 30, "the controls show");
         var motor = engine.FindComponent<PlayerMotor>()!;
         motor.slid!.Value = 1f;
         engine.RunSeconds(4);
@@ -160,7 +160,7 @@ public sealed class LevelPlacementTests : LevelHost
 
         motor.slid.Value = 0f;
         engine.Headless().Script.HeldKeys.Add(Key.Space);
-        RunUntil(engine, () => follow.isFinished, 4, "the aircraft stands");
+        engine.RunUntil(() => follow.isFinished, 4, "the aircraft stands");
         var z = follow.Node.Position.Z;
         engine.RunSeconds(1);
 

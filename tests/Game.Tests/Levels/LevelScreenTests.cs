@@ -16,7 +16,7 @@ public sealed class LevelScreenTests : LevelHost
     {
         var engine = StartLevel(3, autoplay: false);
         var controls = engine.FindComponent<PlayerMotor>()!.ControlCanvas!;
-        RunUntil(engine, () => controls.ActiveSelf, 30, "the controls show");
+        engine.RunUntil(() => controls.ActiveSelf, 30, "the controls show");
         engine.RunFrames(2);
         return engine;
     }
@@ -164,7 +164,7 @@ public sealed class LevelScreenTests : LevelHost
         var greeting = engine.FindComponents<LevelManager>().Single(m => m.IsActiveAndEnabled).Soundss[0];
         Assert.False(greeting.ActiveSelf);
 
-        RunUntil(engine, () => engine.FindComponent<PlayerMotor>()!.ControlCanvas!.ActiveSelf, 10, "the controls show");
+        engine.RunUntil(() => engine.FindComponent<PlayerMotor>()!.ControlCanvas!.ActiveSelf, 10, "the controls show");
         engine.RunFrames(1);
 
         Assert.True(greeting.ActiveSelf);

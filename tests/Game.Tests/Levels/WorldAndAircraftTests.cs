@@ -1,14 +1,12 @@
 using System.Numerics;
 using Citywing.Game.Scenes.Level;
 using Citywing.Game.Scenes.Level.Player;
-using Citywing.Game.Scenes.Level.World;
 using Citywing.Game.World;
 using Citywing.Host;
 using Citywing.Host.Backends;
 using Citywing.Host.Drawing;
 using Citywing.Host.Input;
 using Citywing.Host.Physics;
-using Citywing.Menus.Options;
 using Citywing.Mission.Arcade;
 using Citywing.Mission.Levels;
 
@@ -16,17 +14,9 @@ namespace Citywing.Game.Tests.Levels;
 
 /// <summary>The level world and the player's aircraft in the level scene, run headless.</summary>
 [Collection(GameStaticsCollection.Name)]
-public sealed class WorldAndAircraftTests : IDisposable
+public sealed class WorldAndAircraftTests() : SharedStateReset(SharedState.ResetShared)
 {
     private const string SceneName = "World and aircraft";
-
-    public WorldAndAircraftTests() => Reset();
-
-    public void Dispose()
-    {
-        Reset();
-        GC.SuppressFinalize(this);
-    }
 
     private static Engine Load(int plane = 0, int level = 0)
     {
@@ -106,7 +96,7 @@ public sealed class WorldAndAircraftTests : IDisposable
         var script = engine.Headless().Script;
         var motor = engine.FindComponent<PlayerMotor>()!;
         // The keys hold the on-screen controls, which the level's intro shows after its camera move.
-        RunUntil(engine, () => motor.ControlCanvas!.ActiveSelf, 30);
+        engine.RunUntil(() => motor.ControlCanvas!.ActiveSelf, 30);
 
         script.HeldKeys.Add(Key.R);
         engine.RunSeconds(5);
@@ -118,7 +108,7 @@ public sealed class WorldAndAircraftTests : IDisposable
 
         // The climb and dive buttons, and so their keys, come at the takeoff ring down the runway.
         var up = motor.ControlCanvas!.FindChild("Up")!;
-        RunUntil(engine, () => up.ActiveInHierarchy, 60);
+        engine.RunUntil(() => up.ActiveInHierarchy, 60);
 
         // Nose up a little, and level off again once above the gear height: the aircraft then
         // flies on at three times the speed, low over the city, into a building.
@@ -127,41 +117,19 @@ public sealed class WorldAndAircraftTests : IDisposable
         script.HeldKeys.Remove(Key.W);
         engine.RunSeconds(3);
         Assert.True(motor.Node.Position.Y > WorldLayout.RunwayStart.Y + PlayerStage.WheelDrop + 1f, "it took off");
-        RunUntil(engine, () => motor.Node.Position.Y > Citywing.Game.Levels.LevelTable.Get(3).GearHeight + 6f, 120);
+        engine.RunUntil(() => motor.Node.Position.Y > Citywing.Game.Levels.LevelTable.Get(3).GearHeight + 6f, 120);
         script.HeldKeys.Add(Key.S);
         engine.RunSeconds(0.5);
         script.HeldKeys.Remove(Key.S);
         Assert.InRange(Host.Maths.Angles.DeltaAngle(0f, motor.Node.EulerAngles.X), -1f, 1f);
         Assert.Equal(30f, motor.baseSpeed, 3);
 
-        RunUntil(engine, () => motor.epob, 90);
+        engine.RunUntil(() => motor.epob, 90);
         Assert.Contains(engine.Log.Lines, line => line.Message == "hit");
         Assert.InRange(motor.Node.Position.Z, 500f, 1600f);
         engine.RunSeconds(2.1);
         Assert.True(motor.LostCanvas!.ActiveSelf);
         Assert.False(motor.ControlCanvas!.ActiveSelf);
         Assert.Equal(0f, engine.Time.TimeScale);
-    }
-
-    private static void RunUntil(Engine engine, Func<bool> condition, double maxSeconds)
-    {
-        var start = engine.Time.GameSeconds;
-        while (!condition())
-        {
-            Assert.True(engine.Time.GameSeconds - start < maxSeconds, $"not reached within {maxSeconds} s");
-            engine.RunFrames(1);
-        }
-    }
-
-    private static void Reset()
-    {
-        Settings.ResetControlFlags();
-        ControlFlags.Reset();
-        TriggerCube.ResetShared();
-        GameScene.ResetShared();
-        LevelManager.ResetShared();
-        PlayerMotor.ResetShared();
-        Manager.ResetInstance();
-        healthbar.health = 0f;
     }
 }

@@ -19,7 +19,7 @@ public sealed class SettingsLoaderTests
                 var camera = scene.Node("Main Camera");
                 camera.Tag = Camera.MainCameraTag;
                 camera.AddComponent(new Camera());
-                var source = scene.Add("Music", new AudioSource { Clip = SoundLibrary.Click(), Loop = true, PlayOnAwake = false });
+                var source = scene.Add("Music", new AudioSource { Clip = new AudioClip("Music", new short[4410], loop: true), Loop = true, PlayOnAwake = false });
                 loader = scene.Add("Loader", new SettingsLoader { musicSource = source, musicToggle = scene.Add("Toggle", new Toggle()) });
                 loader.musicToggle!.OnValueChanged.Add(_ => loader.toggleMusic());
             },

@@ -121,7 +121,7 @@ public sealed class SettingsTests
         Assert.Equal((true, false), (ControlFlags.TiltControl, ControlFlags.ButtonControl));
         panel.Button();
         Assert.Equal((false, true), (ControlFlags.TiltControl, ControlFlags.ButtonControl));
-        Settings.ResetControlFlags();
+        SharedState.ResetShared();
     }
 
     private sealed class FloatNear(float tolerance) : IEqualityComparer<float>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Citywing.Host;
 using Citywing.Host.Physics;
 using Citywing.Mission.Arcade;
+using Citywing.Mission.Levels;
 
 namespace Citywing.Mission.Tests.Arcade;
 
@@ -92,7 +93,7 @@ public sealed class CrashTests : ArcadeStatics
             wall.Position = new Vector3(0f, 5f, 3f);
             wall.AddComponent(new BoxCollider { Size = new Vector3(10f, 10f, 2f) });
         });
-        rig.Plane.GetComponent<Levels.Planescol>()!.Enabled = false; // touching, not crashing
+        rig.Plane.GetComponent<Planescol>()!.Enabled = false; // touching, not crashing
         rig.Frames(1);
         rig.HoldThrottle(1f);
 

@@ -4,7 +4,7 @@ using Citywing.Host.Physics;
 using Citywing.Host.Scenes;
 using Citywing.Mission.Levels;
 
-namespace Citywing.Mission.Tests;
+namespace Citywing.Mission.Tests.Levels;
 
 [Collection(LevelStaticsCollection.Name)]
 public sealed class CoinTests : LevelStatics

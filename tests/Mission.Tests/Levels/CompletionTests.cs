@@ -1,6 +1,6 @@
 using Citywing.Mission.Levels;
 
-namespace Citywing.Mission.Tests;
+namespace Citywing.Mission.Tests.Levels;
 
 [Collection(LevelStaticsCollection.Name)]
 public sealed class CompletionTests : LevelStatics

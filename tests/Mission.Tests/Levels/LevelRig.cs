@@ -11,7 +11,7 @@ using Citywing.Host.UI;
 using Citywing.Mission.Arcade;
 using Citywing.Mission.Levels;
 
-namespace Citywing.Mission.Tests;
+namespace Citywing.Mission.Tests.Levels;
 
 /// <summary>
 /// A headless level scene with the level controller, the scene set-up and (on request) the
@@ -143,13 +143,11 @@ internal sealed class LevelRig : IDisposable
     /// Runs frames until <paramref name="seconds"/> of game time have passed since the scene
     /// loaded, or until game time stands still (a result screen froze it).
     /// </summary>
-    public void RunUntil(double seconds)
-    {
-        while (Engine.Time.TimeSinceSceneLoad < seconds - 1e-9 && Engine.Time.TimeScale > 0f)
-        {
-            Engine.RunFrame();
-        }
-    }
+    public void RunUntil(double seconds) =>
+        Engine.RunUntil(
+            () => Engine.Time.TimeSinceSceneLoad >= seconds - 1e-9 || Engine.Time.TimeScale <= 0f,
+            Math.Max(seconds - Engine.Time.TimeSinceSceneLoad, 0.0) + 1.0,
+            $"{seconds} s since the scene loaded");
 
     public void Frames(int count) => Engine.RunFrames(count);
 

@@ -1,9 +1,4 @@
-using Citywing.Mission.Arcade;
-using Citywing.Mission.Levels;
-
-// The level tests live in the project's root namespace: a namespace "Levels" here would hide
-// Citywing.Mission.Levels from the tests that name its types by their last part.
-namespace Citywing.Mission.Tests;
+namespace Citywing.Mission.Tests.Levels;
 
 /// <summary>
 /// Tests that touch the level statics (control flags, tilt choice, completion flag, target
@@ -16,27 +11,4 @@ public sealed class LevelStaticsCollection
 }
 
 /// <summary>Base of the tests in <see cref="LevelStaticsCollection"/>: statics start and end at their launch values.</summary>
-public abstract class LevelStatics : IDisposable
-{
-    protected LevelStatics()
-    {
-        Reset();
-    }
-
-    public void Dispose()
-    {
-        Reset();
-        GC.SuppressFinalize(this);
-    }
-
-    private static void Reset()
-    {
-        ControlFlags.Reset();
-        TriggerCube.ResetShared();
-        GameScene.ResetShared();
-        LevelManager.ResetShared();
-        PlayerMotor.ResetShared();
-        Manager.ResetInstance();
-        healthbar.health = 0f;
-    }
-}
+public abstract class LevelStatics() : SharedStateReset(SharedState.ResetShared);

@@ -2,7 +2,7 @@ using Citywing.Host;
 using Citywing.Mission.Arcade;
 using Citywing.Mission.Levels;
 
-namespace Citywing.Mission.Tests;
+namespace Citywing.Mission.Tests.Levels;
 
 [Collection(LevelStaticsCollection.Name)]
 public sealed class TakeoffPromptTests : LevelStatics

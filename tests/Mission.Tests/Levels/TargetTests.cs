@@ -1,7 +1,7 @@
 using Citywing.Host;
 using Citywing.Mission.Levels;
 
-namespace Citywing.Mission.Tests;
+namespace Citywing.Mission.Tests.Levels;
 
 [Collection(LevelStaticsCollection.Name)]
 public sealed class TargetTests : LevelStatics

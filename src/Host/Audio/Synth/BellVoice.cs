@@ -4,7 +4,7 @@ namespace Citywing.Host.Audio.Synth;
 /// A struck voice: sine partials at fixed ratios to the note, each dying away exponentially, the higher ones
 /// faster, as in a bell or a glockenspiel bar. Chimes and the night melody use it.
 /// </summary>
-internal sealed class BellVoice : IInstrument
+public sealed class BellVoice : IInstrument
 {
     /// <summary>A bar-like spectrum: a strong octave and two weak inharmonic partials.</summary>
     public static readonly (float Ratio, float Amplitude)[] BarPartials = [(1f, 1f), (2f, 0.45f), (2.76f, 0.2f), (5.4f, 0.08f)];

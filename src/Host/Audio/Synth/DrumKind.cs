@@ -1,6 +1,7 @@
 namespace Citywing.Host.Audio.Synth;
 
-internal enum DrumKind
+/// <summary>The drum a <see cref="DrumVoice"/> plays.</summary>
+public enum DrumKind
 {
     Kick,
     Snare,

@@ -4,7 +4,10 @@ namespace Citywing.Host.Audio.Synth;
 /// Synthesised drums. The note's pitch is ignored; each hit draws fresh noise from the voice's own seeded
 /// source, so two snare hits are not identical yet a loop renders the same every time.
 /// </summary>
-internal sealed class DrumVoice(DrumKind kind, uint seed, int sampleRate = AudioClip.DefaultSampleRate) : IInstrument
+/// <param name="kind">The drum it plays.</param>
+/// <param name="seed">Seed of its noise, so the same loop renders the same samples every time.</param>
+/// <param name="sampleRate">Frames per second of the output.</param>
+public sealed class DrumVoice(DrumKind kind, uint seed, int sampleRate = AudioClip.DefaultSampleRate) : IInstrument
 {
     private readonly NoiseSource _noise = new(seed);
 

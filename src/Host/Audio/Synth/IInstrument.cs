@@ -1,7 +1,7 @@
 namespace Citywing.Host.Audio.Synth;
 
 /// <summary>Something that renders one note; the sequencer places the result in the loop.</summary>
-internal interface IInstrument
+public interface IInstrument
 {
     /// <summary>How long a note held for <paramref name="gateSeconds"/> sounds, its tail included.</summary>
     float SoundingSeconds(float gateSeconds);

@@ -5,11 +5,12 @@ namespace Citywing.Host.Audio.Synth;
 /// never accumulated, so timing does not drift; notes that ring past the end wrap round and sound over the
 /// start, which makes the seam inaudible.
 /// </summary>
-internal sealed class LoopSequencer
+public sealed class LoopSequencer
 {
     private readonly float[] _loop;
     private readonly int _sampleRate;
 
+    /// <summary>An empty loop of <paramref name="bars"/> whole bars at the given tempo.</summary>
     public LoopSequencer(double beatsPerMinute, int bars, int beatsPerBar = 4, int sampleRate = AudioClip.DefaultSampleRate)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(beatsPerMinute);
@@ -20,14 +21,19 @@ internal sealed class LoopSequencer
         _loop = new float[SampleAt(Beats)];
     }
 
+    /// <summary>Length of one beat in samples; not a whole number in general.</summary>
     public double SamplesPerBeat { get; }
 
+    /// <summary>Beats in the whole loop.</summary>
     public int Beats { get; }
 
+    /// <summary>Length of the loop in samples.</summary>
     public int LengthSamples => _loop.Length;
 
+    /// <summary>The sample a beat position starts on, rounded from the beat (never accumulated).</summary>
     public int SampleAt(double beat) => (int)Math.Round(beat * SamplesPerBeat);
 
+    /// <summary>Renders every note with <paramref name="instrument"/> and mixes it in at <paramref name="gain"/>; tails past the end wrap to the start.</summary>
     public void Play(IInstrument instrument, IEnumerable<Note> notes, float gain)
     {
         foreach (var note in notes)

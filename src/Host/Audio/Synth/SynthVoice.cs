@@ -4,7 +4,15 @@ namespace Citywing.Host.Audio.Synth;
 /// A subtractive voice: one to three slightly detuned oscillators through a two-stage low-pass, shaped by an
 /// ADSR envelope, with optional delayed vibrato. Bass, pads and leads of the music are all made of it.
 /// </summary>
-internal sealed class SynthVoice(
+/// <param name="waveform">Shape of every oscillator.</param>
+/// <param name="envelope">Amplitude envelope of a note.</param>
+/// <param name="cutoffHz">Corner of the low-pass filter.</param>
+/// <param name="unison">Oscillators per note, 1 to 3.</param>
+/// <param name="detuneCents">Spread of the unison oscillators, ± this many cents.</param>
+/// <param name="vibratoCents">Depth of the vibrato; 0 for none.</param>
+/// <param name="vibratoHz">Rate of the vibrato.</param>
+/// <param name="sampleRate">Frames per second of the output.</param>
+public sealed class SynthVoice(
     Waveform waveform,
     Adsr envelope,
     float cutoffHz,

@@ -1,7 +1,7 @@
+using Citywing.Game.Content.Sounds;
 using Citywing.Game.Levels;
 using Citywing.Host;
 using Citywing.Host.Audio;
-using Citywing.Host.Audio.Synth;
 using Citywing.Host.Scenes;
 using Citywing.Host.UI;
 using Citywing.Menus.Ads;

@@ -1,4 +1,5 @@
 using Citywing.Game.Content.Icons;
+using Citywing.Game.Content.Sounds;
 using Citywing.Game.Scenes.Parts;
 using Citywing.Host;
 using Citywing.Host.Audio;

@@ -1,4 +1,3 @@
-using Citywing.Game.World;
 using Citywing.Host;
 using Citywing.Host.Drawing;
 using Citywing.Host.Scenes;

@@ -1,6 +1,6 @@
+using Citywing.Game.Content.Sounds;
 using Citywing.Host;
 using Citywing.Host.Audio;
-using Citywing.Host.Audio.Synth;
 using Citywing.Host.Drawing;
 using Citywing.Host.Scenes;
 

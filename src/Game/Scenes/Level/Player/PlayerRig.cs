@@ -1,14 +1,13 @@
 using Citywing.Game.Content.Planes;
+using Citywing.Game.Content.Sounds;
 using Citywing.Host;
 using Citywing.Host.Audio;
-using Citywing.Host.Audio.Synth;
 using Citywing.Host.Drawing;
 using Citywing.Host.Physics;
 using Citywing.Host.Scenes;
 using Citywing.Host.UI;
 using Citywing.Mission.Arcade;
 using Citywing.Mission.Levels;
-using Citywing.Game.Scenes.Level.Hud;
 using Citywing.Game.World;
 
 namespace Citywing.Game.Scenes.Level.Player;

@@ -1,6 +1,7 @@
 using System.Collections.ObjectModel;
+using Citywing.Host.Audio.Synth;
 
-namespace Citywing.Host.Audio.Synth;
+namespace Citywing.Game.Content.Sounds;
 
 /// <summary>
 /// Every sound of the game, made in code. Each call builds a fresh clip (nothing is cached), deterministic

@@ -1,4 +1,6 @@
-namespace Citywing.Host.Audio.Synth;
+using Citywing.Host.Audio.Synth;
+
+namespace Citywing.Game.Content.Sounds;
 
 public static partial class SoundLibrary
 {

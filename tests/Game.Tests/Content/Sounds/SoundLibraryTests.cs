@@ -1,6 +1,7 @@
+using Citywing.Game.Content.Sounds;
 using Citywing.Host.Audio.Synth;
 
-namespace Citywing.Host.Tests.Audio;
+namespace Citywing.Game.Tests.Content.Sounds;
 
 public sealed class SoundLibraryTests
 {
