@@ -3,6 +3,7 @@ using Citywing.Host.Drawing;
 
 namespace Citywing.Host.Tests.Drawing;
 
+[Collection(AllocationCollection.Name)]
 public sealed class LineRendererTests
 {
     public static TheoryData<float, float, float, float> Widths => new()

@@ -5,6 +5,7 @@ using static Citywing.Host.Tests.Physics.PhysicsScene;
 namespace Citywing.Host.Tests.Physics;
 
 /// <summary>Contact events cost no garbage: a body lying on the ground steps without allocating.</summary>
+[Collection(AllocationCollection.Name)]
 public sealed class ContactAllocationTests
 {
     [Theory]

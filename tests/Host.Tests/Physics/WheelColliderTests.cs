@@ -4,6 +4,7 @@ using static Citywing.Host.Tests.Physics.PhysicsScene;
 
 namespace Citywing.Host.Tests.Physics;
 
+[Collection(AllocationCollection.Name)]
 public sealed class WheelColliderTests
 {
     private const float Mass = 400f;
