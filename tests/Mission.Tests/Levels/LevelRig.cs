@@ -22,7 +22,8 @@ internal sealed class LevelRig : IDisposable
 {
     public const string SceneName = "Level";
     public const int GearHeight = 20;
-    public const int LevelCount = 10;
+    // As many levels as the arcade rig: the rules of the shipped game (day levels 2, 5, 9) need ten.
+    public const int LevelCount = Arcade.ArcadeRig.LevelCount;
     public const int PlaneCount = 3;
 
     private LevelRig(Engine engine, Options options)
