@@ -55,9 +55,8 @@ public static class Program
     /// </summary>
     private static Result Measure(int steps, bool forceLines, bool onGround)
     {
-        FreeFlightScene.ShowForceLines = forceLines;
         using var engine = HeadlessEngine.Create(o => o.Platform = new HeadlessPlatform(0.02));
-        SceneCatalog.RegisterAll(engine, GameOptions.Parse(["--headless"], out _)!);
+        SceneCatalog.RegisterAll(engine, GameOptions.Parse(forceLines ? ["--headless", "--force-lines"] : ["--headless"], out _)!);
         engine.Scenes.LoadNow(FreeFlightScene.Name);
         engine.RunFrame();
 

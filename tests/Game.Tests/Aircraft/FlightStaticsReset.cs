@@ -2,8 +2,6 @@ using System.Numerics;
 using Citywing.Flight.Aircraft;
 using Citywing.Flight.Parts;
 using Citywing.Flight.Wind;
-using Citywing.Game.Aircraft;
-using Citywing.Game.Scenes;
 
 namespace Citywing.Game.Tests.Aircraft;
 
@@ -38,7 +36,5 @@ public abstract class FlightStaticsReset : IDisposable
         GWindBasic.blowDuration = 0f;
         GWindBasic.blowLastTime = 0f;
         GWindBasic.windClock = null;
-        FreeFlightScene.AircraftName = Glider.Name;
-        FreeFlightScene.ShowForceLines = false;
     }
 }
