@@ -32,7 +32,7 @@ public static class AircraftCatalog
     private static readonly Dictionary<string, AircraftEntry> Entries = new(StringComparer.Ordinal)
     {
         [Glider.Name] = new(Glider.Build, AircraftStart.Towed),
-        [Trainer.Name] = new(Trainer.Build, AircraftStart.Runway, Trainer.RestHeight, new(RotateSpeed: 25f, RotatePitchDegrees: 8f, ClimbSpeed: 33f)),
+        [Trainer.Name] = new(Trainer.Build, AircraftStart.Runway, Trainer.RestHeight, new(RotateSpeed: 29f, RotatePitchDegrees: 9f, ClimbSpeed: 34f)),
         [JetTrainer.Name] = new(JetTrainer.Build, AircraftStart.Runway, JetTrainer.RestHeight, new(RotateSpeed: 60f, RotatePitchDegrees: 9f, ClimbSpeed: 85f)),
     };
 

@@ -1,4 +1,5 @@
 using Citywing.Flight.Aircraft;
+using Citywing.Flight.Parts;
 using Citywing.Host;
 using Citywing.Host.Backends;
 using Citywing.Host.Input;
@@ -93,7 +94,7 @@ public sealed partial class FlightTestPilot : Component
         for (var i = 0; i < _aircraft.labeled_surfacedrives_count; i++)
         {
             var drive = _aircraft.labeled_surfacedrives![i];
-            if (drive.throttleAfterburner > drive.throttleMax)
+            if (drive.type == GDrive.TDriveType.turbofan && drive.throttleAfterburner > drive.throttleMax)
             {
                 return true;
             }

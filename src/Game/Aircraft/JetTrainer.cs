@@ -28,15 +28,15 @@ public static class JetTrainer
     private const float WingChord = 2.2f;
     private const float HingeZ = -0.55f;
     private const float WingThickness = 0.2f;
-    private const float WingIncidenceDegrees = 4f;
+    private const float WingIncidenceDegrees = 3f;
     private const float DihedralDegrees = 3f;
     private const float TailArm = 4.9f;
     private const float TailIncidenceDegrees = -2f;
 
-    private const string WingKeys = "_surface_laminarflowz_shapey:plane_shapez:custom_coefficientYLiftWhenZNegativeFlow:0.15_";
+    private const string WingKeys = "_surface_laminarflowz_shapey:plane_shapez:custom_coefficientYLiftWhenZNegativeFlow:0.32_";
     private const string PlateKeys = "_surface_shape:plane_";
     private const string BodyKeys = "_surface_nolift_surfaceEnableThin:false_shape:streamline_shapez:custom_coefficientZDrag:0.012_";
-    private const string StrutKeys = "_surface_nolift_surfaceEnableThin:false_shape:cylinder_";
+    private const string StrutKeys = "_surface_nolift_surfaceEnableThin:false_shape:streamline_shapez:custom_coefficientZDrag:0.1_";
 
     private static readonly WheelSpec MainWheel = new(Radius: 0.35f, Width: 0.2f, Travel: 0.3f, Spring: 220000f, Damper: 16000f, Mass: 25f);
     private static readonly WheelSpec NoseWheel = new(Radius: 0.28f, Width: 0.14f, Travel: 0.3f, Spring: 120000f, Damper: 9000f, Mass: 15f);

@@ -22,29 +22,30 @@ public static class Trainer
     private static readonly Vector3 Inertia = new(1300f, 2000f, 1100f);
 
     // A little ahead of the wing's lift and low in the cabin, where engine, seats and fuel sit.
-    private static readonly Vector3 CenterOfMass = new(0f, -0.1f, 0.05f);
+    private static readonly Vector3 CenterOfMass = new(0f, -0.1f, 0.2f);
 
     private const float WingHeight = 0.95f;
     private const float WingStation = 1.2f;
     private const float WingChord = 1.5f;
     private const float HingeZ = -0.35f;
     private const float WingThickness = 0.18f;
-    private const float WingIncidenceDegrees = 7f;
+    private const float WingIncidenceDegrees = 1f;
     private const float DihedralDegrees = 1.5f;
     private const float TailArm = 4.6f;
-    private const float TailIncidenceDegrees = -3f;
+    private const float TailIncidenceDegrees = -1.5f;
 
     // The wing: the Y faces push against the air crossing it, a custom lift of the forward flow
-    // stands for the profile's camber, and the forward flow is analysed for the stall.
-    private const string WingKeys = "_surface_laminarflowz_shapey:plane_shapez:custom_coefficientYLiftWhenZNegativeFlow:0.2_";
+    // stands for the profile's camber, and the forward flow is analysed for the stall. It sits
+    // above the slipstream, so the throttle does not pitch the aircraft through the wing's lift.
+    private const string WingKeys = "_surface_laminarflowz_shapey:plane_shapez:custom_coefficientYLiftWhenZNegativeFlow:0.4_wash:0_";
 
     private const string PlateKeys = "_surface_shape:plane_";
 
     // Body parts: drag along the body with a slim body's coefficient, blunt across it.
     private const string BodyKeys = "_surface_nolift_surfaceEnableThin:false_shape:streamline_shapez:custom_coefficientZDrag:0.015_";
 
-    // Struts and legs: round sections that only drag.
-    private const string StrutKeys = "_surface_nolift_surfaceEnableThin:false_shape:cylinder_";
+    // Struts and legs: faired sections that only drag.
+    private const string StrutKeys = "_surface_nolift_surfaceEnableThin:false_shape:streamline_shapez:custom_coefficientZDrag:0.1_";
 
     private static readonly WheelSpec MainWheel = new(Radius: 0.3f, Width: 0.16f, Travel: 0.25f, Spring: 60000f, Damper: 4500f);
     private static readonly WheelSpec NoseWheel = new(Radius: 0.25f, Width: 0.12f, Travel: 0.25f, Spring: 40000f, Damper: 3000f);
@@ -175,10 +176,10 @@ public static class Trainer
         Element(tail, "stabilizer_l" + PlateKeys, new Vector3(-0.85f, 0f, 0.2f), new Vector3(1.7f, 0.06f, 0.5f), looks.Paint);
         Element(tail, "stabilizer_r" + PlateKeys, new Vector3(0.85f, 0f, 0.2f), new Vector3(1.7f, 0.06f, 0.5f), looks.Paint);
 
-        var elevator = tail.AddChild("elevator_pivot_axis1:elevator_axis1min:-20_axis1max:20_");
+        var elevator = tail.AddChild("elevator_pivot_axis1:elevator_axis1min:-28_axis1max:28_");
         elevator.LocalPosition = new Vector3(0f, 0f, -0.05f);
-        Element(elevator, "elevator_l" + PlateKeys, new Vector3(-0.85f, 0f, -0.17f), new Vector3(1.7f, 0.04f, 0.34f), looks.Trim);
-        Element(elevator, "elevator_r" + PlateKeys, new Vector3(0.85f, 0f, -0.17f), new Vector3(1.7f, 0.04f, 0.34f), looks.Trim);
+        Element(elevator, "elevator_l" + PlateKeys, new Vector3(-0.85f, 0f, -0.2f), new Vector3(1.7f, 0.04f, 0.4f), looks.Trim);
+        Element(elevator, "elevator_r" + PlateKeys, new Vector3(0.85f, 0f, -0.2f), new Vector3(1.7f, 0.04f, 0.4f), looks.Trim);
 
         var fin = root.AddChild("fin_root");
         fin.LocalPosition = new Vector3(0f, 0.85f, -TailArm - 0.05f);
@@ -191,9 +192,10 @@ public static class Trainer
     }
 
     // The propeller pushes along the nose; its hub turns with the shaft the drive publishes as "prop".
+    // It has no afterburner: the afterburner key leaves it at full throttle's rpm.
     private static void Engine(Node root, Looks looks)
     {
-        var drive = root.AddChild("propeller_drive_type:propeller_rpms:2700_idleForce:0.2_bladeNumber:2_bladeLength:0.9_bladeWidth:0.07_bladeAngleYaw:35_pivotId:prop_");
+        var drive = root.AddChild("propeller_drive_type:propeller_rpms:3000_idleForce:0.2_bladeNumber:2_bladeLength:0.9_bladeWidth:0.034_bladeAngleYaw:75_throttleAfterburner:1_pivotId:prop_");
         drive.LocalPosition = new Vector3(0f, 0f, 2.65f);
 
         var hub = root.AddChild("prop_hub_pivotfwd_axis1:prop_axis1mul:1_");
