@@ -19,10 +19,12 @@ public sealed partial class FlightRecorder
     private const float LevelHoldSeconds = 5f;
     private const float FullThrottle = 0.95f;
 
-    // The stall, flaps up and nose up: half a per cent of the analysed surfaces stalled, or a
-    // sink this fast that the wing has plainly given up.
+    // The stall, power off and flaps up: half a per cent of the analysed surfaces stalled, or
+    // the stick held fully back while the aircraft still sinks: the wing can hold it no longer.
     private const float StalledShare = 0.005f;
-    private const float StallSinkRate = 3f;
+    private const float StallSinkRate = 1.5f;
+    private const float PowerOff = 0.2f;
+    private const float FullBackStick = 0.9f;
 
     private WheelCollider[] _wheels = [];
     private bool _wasGrounded;
@@ -120,9 +122,9 @@ public sealed partial class FlightRecorder
             LevelSpeed = speed;
         }
 
-        var noseUp = Node.Forward.Y > 0f;
-        var flapsUp = _aircraft.inputFlaps_output < 0.05f;
-        if (StallSpeed is null && noseUp && flapsUp && (_aircraft.stall >= StalledShare || _climbRate < -StallSinkRate))
+        var slowFlight = _aircraft.inputFlaps_output < 0.05f && _aircraft.inputThrottle_output < PowerOff;
+        var cannotHold = _aircraft.inputElevator_output >= FullBackStick && _climbRate < -StallSinkRate;
+        if (StallSpeed is null && slowFlight && (_aircraft.stall >= StalledShare || cannotHold))
         {
             StallSpeed = speed;
         }

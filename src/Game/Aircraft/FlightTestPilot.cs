@@ -24,7 +24,7 @@ public sealed partial class FlightTestPilot : Component
     public TestFlightProfile Profile = new(25f, 8f, 33f);
 
     /// <summary>Seconds of level flight at full throttle before the slow flight.</summary>
-    public float LevelSeconds = 30f;
+    public float LevelSeconds = 45f;
 
     /// <summary>Flight phase the pilot is in.</summary>
     public TestFlightPhase Phase { get; private set; } = TestFlightPhase.LineUp;

@@ -20,7 +20,7 @@ public static class JetTrainer
 
     private static readonly Vector3 Inertia = new(9000f, 14000f, 5500f);
 
-    private static readonly Vector3 CenterOfMass = new(0f, 0f, 0.1f);
+    private static readonly Vector3 CenterOfMass = new(0f, 0f, 0.28f);
 
     private const float WingY = -0.35f;
     private const float CentreSpan = 1.6f;
@@ -31,9 +31,9 @@ public static class JetTrainer
     private const float WingIncidenceDegrees = 3f;
     private const float DihedralDegrees = 3f;
     private const float TailArm = 4.9f;
-    private const float TailIncidenceDegrees = -2f;
+    private const float TailIncidenceDegrees = -1f;
 
-    private const string WingKeys = "_surface_laminarflowz_shapey:plane_shapez:custom_coefficientYLiftWhenZNegativeFlow:0.32_";
+    private const string WingKeys = "_surface_laminarflowz_shapey:plane_shapez:custom_coefficientYLiftWhenZNegativeFlow:0.12_";
     private const string PlateKeys = "_surface_shape:plane_";
     private const string BodyKeys = "_surface_nolift_surfaceEnableThin:false_shape:streamline_shapez:custom_coefficientZDrag:0.012_";
     private const string StrutKeys = "_surface_nolift_surfaceEnableThin:false_shape:streamline_shapez:custom_coefficientZDrag:0.1_";
@@ -154,7 +154,7 @@ public static class JetTrainer
         Element(tail, "stabilizer_l" + PlateKeys, new Vector3(-1.05f, 0f, 0.25f), new Vector3(2.1f, 0.07f, 0.7f), looks.Paint);
         Element(tail, "stabilizer_r" + PlateKeys, new Vector3(1.05f, 0f, 0.25f), new Vector3(2.1f, 0.07f, 0.7f), looks.Paint);
 
-        var elevator = tail.AddChild("elevator_pivot_axis1:elevator_axis1min:-18_axis1max:18_");
+        var elevator = tail.AddChild("elevator_pivot_axis1:elevator_axis1min:-26_axis1max:26_");
         elevator.LocalPosition = new Vector3(0f, 0f, -0.1f);
         Element(elevator, "elevator_l" + PlateKeys, new Vector3(-1.05f, 0f, -0.2f), new Vector3(2.1f, 0.05f, 0.4f), looks.Trim);
         Element(elevator, "elevator_r" + PlateKeys, new Vector3(1.05f, 0f, -0.2f), new Vector3(2.1f, 0.05f, 0.4f), looks.Trim);
