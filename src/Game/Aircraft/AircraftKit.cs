@@ -47,8 +47,12 @@ internal static class AircraftKit
         return node;
     }
 
-    /// <summary>The shape of one wheel and its suspension.</summary>
-    public sealed record WheelSpec(float Radius, float Width, float Travel, float Spring, float Damper, float Mass = 15f);
+    /// <summary>
+    /// The shape of one wheel and its suspension, and its brakes (N·m): the pilot's at full
+    /// pedal, and the parking brake that holds a slow aircraft (it overrides the pedal below
+    /// walking pace, so a strong one would keep a taxiing aircraft from rolling away).
+    /// </summary>
+    public sealed record WheelSpec(float Radius, float Width, float Travel, float Spring, float Damper, float Brake, float ParkingBrake, float Mass = 15f);
 
     /// <summary>
     /// A wheel whose suspension top is at <paramref name="mount"/> under <paramref name="parent"/>:
@@ -81,6 +85,8 @@ internal static class AircraftKit
             visibleWheelSuspension = suspension,
             visibleWheelRotating = spin,
             visibleWheelRotatingAxis = GLandingGear.GLandingGearRotatingAxis.right,
+            brakeForce = spec.Brake,
+            parkAutoBrakeForce = spec.ParkingBrake,
         });
         return node;
     }

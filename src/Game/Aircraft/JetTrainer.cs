@@ -38,8 +38,8 @@ public static class JetTrainer
     private const string BodyKeys = "_surface_nolift_surfaceEnableThin:false_shape:streamline_shapez:custom_coefficientZDrag:0.012_";
     private const string StrutKeys = "_surface_nolift_surfaceEnableThin:false_shape:streamline_shapez:custom_coefficientZDrag:0.1_";
 
-    private static readonly WheelSpec MainWheel = new(Radius: 0.35f, Width: 0.2f, Travel: 0.3f, Spring: 220000f, Damper: 16000f, Mass: 25f);
-    private static readonly WheelSpec NoseWheel = new(Radius: 0.28f, Width: 0.14f, Travel: 0.3f, Spring: 120000f, Damper: 9000f, Mass: 15f);
+    private static readonly WheelSpec MainWheel = new(Radius: 0.35f, Width: 0.2f, Travel: 0.3f, Spring: 220000f, Damper: 16000f, Brake: 5000f, ParkingBrake: 25f, Mass: 25f);
+    private static readonly WheelSpec NoseWheel = new(Radius: 0.28f, Width: 0.14f, Travel: 0.3f, Spring: 120000f, Damper: 9000f, Brake: 2500f, ParkingBrake: 25f, Mass: 15f);
     private static readonly Vector3 MainWheelMount = new(1.5f, -0.75f, -0.5f);
     private static readonly Vector3 NoseWheelMount = new(0f, -0.8f, 3.2f);
 

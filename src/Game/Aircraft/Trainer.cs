@@ -47,8 +47,8 @@ public static class Trainer
     // Struts and legs: faired sections that only drag.
     private const string StrutKeys = "_surface_nolift_surfaceEnableThin:false_shape:streamline_shapez:custom_coefficientZDrag:0.1_";
 
-    private static readonly WheelSpec MainWheel = new(Radius: 0.3f, Width: 0.16f, Travel: 0.25f, Spring: 60000f, Damper: 4500f);
-    private static readonly WheelSpec NoseWheel = new(Radius: 0.25f, Width: 0.12f, Travel: 0.25f, Spring: 40000f, Damper: 3000f);
+    private static readonly WheelSpec MainWheel = new(Radius: 0.3f, Width: 0.16f, Travel: 0.25f, Spring: 60000f, Damper: 4500f, Brake: 1000f, ParkingBrake: 25f);
+    private static readonly WheelSpec NoseWheel = new(Radius: 0.25f, Width: 0.12f, Travel: 0.25f, Spring: 40000f, Damper: 3000f, Brake: 600f, ParkingBrake: 25f);
     private static readonly Vector3 MainWheelMount = new(1.15f, -0.55f, -0.4f);
     private static readonly Vector3 NoseWheelMount = new(0f, -0.6f, 1.7f);
 
@@ -195,7 +195,7 @@ public static class Trainer
     // It has no afterburner: the afterburner key leaves it at full throttle's rpm.
     private static void Engine(Node root, Looks looks)
     {
-        var drive = root.AddChild("propeller_drive_type:propeller_rpms:3000_idleForce:0.2_bladeNumber:2_bladeLength:0.9_bladeWidth:0.034_bladeAngleYaw:75_throttleAfterburner:1_pivotId:prop_");
+        var drive = root.AddChild("propeller_drive_type:propeller_rpms:3000_idleForce:0.12_bladeNumber:2_bladeLength:0.9_bladeWidth:0.034_bladeAngleYaw:75_throttleAfterburner:1_pivotId:prop_");
         drive.LocalPosition = new Vector3(0f, 0f, 2.65f);
 
         var hub = root.AddChild("prop_hub_pivotfwd_axis1:prop_axis1mul:1_");
