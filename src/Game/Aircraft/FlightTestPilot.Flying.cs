@@ -119,8 +119,9 @@ public sealed partial class FlightTestPilot
     {
         var wantedClimb = Math.Clamp(0.15f * (LevelAltitude - s.Altitude), -4f, 4f);
         var climbError = wantedClimb - s.VerticalSpeed;
-        _levelPitch = Math.Clamp(_levelPitch + (0.4f * climbError * dt), -8f, highestPitch);
-        return Math.Clamp(_levelPitch + (1.2f * climbError), -10f, highestPitch);
+        // Fast, these wings carry the weight nose down: the attitude may go well below the horizon.
+        _levelPitch = Math.Clamp(_levelPitch + (0.4f * climbError * dt), -20f, highestPitch);
+        return Math.Clamp(_levelPitch + (1.2f * climbError), -20f, highestPitch);
     }
 
     private static float Pulse(float wanted, ref float carry)

@@ -41,11 +41,9 @@ public static class Trainer
 
     private const string PlateKeys = "_surface_shape:plane_";
 
-    // Body parts: drag along the body with a slim body's coefficient, blunt across it.
-    private const string BodyKeys = "_surface_nolift_surfaceEnableThin:false_shape:streamline_shapez:custom_coefficientZDrag:0.015_";
-
-    // Struts and legs: faired sections that only drag.
-    private const string StrutKeys = "_surface_nolift_surfaceEnableThin:false_shape:streamline_shapez:custom_coefficientZDrag:0.1_";
+    // Body parts: drag along the body with a slim body's coefficient, blunt across it. The
+    // struts' and legs' drag is in the body's: every element costs its share of the physics step.
+    private const string BodyKeys = "_surface_nolift_surfaceEnableThin:false_shape:streamline_shapez:custom_coefficientZDrag:0.02_";
 
     private static readonly WheelSpec MainWheel = new(Radius: 0.3f, Width: 0.16f, Travel: 0.25f, Spring: 60000f, Damper: 4500f, Brake: 1000f, ParkingBrake: 25f);
     private static readonly WheelSpec NoseWheel = new(Radius: 0.25f, Width: 0.12f, Travel: 0.25f, Spring: 40000f, Damper: 3000f, Brake: 600f, ParkingBrake: 25f);
@@ -161,7 +159,7 @@ public static class Trainer
         // The strut from the cabin floor to the wing's third station.
         var bottom = new Vector3(side * 0.55f, -0.45f, 0.15f);
         var top = new Vector3(side * 2.7f, WingHeight - 0.05f, 0.15f);
-        var strut = root.AddChild("strut_" + letter + StrutKeys);
+        var strut = root.AddChild("strut_" + letter);
         strut.LocalPosition = (bottom + top) / 2f;
         strut.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.Atan2(-(top.X - bottom.X), top.Y - bottom.Y));
         strut.LocalScale = new Vector3(0.06f, Vector3.Distance(top, bottom), 0.14f);
@@ -221,7 +219,7 @@ public static class Trainer
             var letter = side < 0f ? "l" : "r";
             var mount = MainWheelMount with { X = side * MainWheelMount.X };
             Wheel(root, "wheel_" + letter, mount, MainWheel, looks.Dark);
-            var leg = root.AddChild("gearleg_" + letter + StrutKeys);
+            var leg = root.AddChild("gearleg_" + letter);
             leg.LocalPosition = new Vector3(side * 0.85f, -0.6f, mount.Z);
             leg.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, side * 55f * Deg);
             leg.LocalScale = new Vector3(0.06f, 0.75f, 0.16f);
@@ -232,7 +230,7 @@ public static class Trainer
         var steer = root.AddChild("nosegear_pivotup_axis1:rudder_axis1min:-20_axis1max:20_");
         steer.LocalPosition = NoseWheelMount;
         Wheel(steer, "wheel_n", Vector3.Zero, NoseWheel, looks.Dark);
-        Element(steer, "nosegear_leg" + StrutKeys, new Vector3(0f, -0.15f, 0f), new Vector3(0.07f, 0.45f, 0.1f), looks.Metal);
+        Shell(steer, "nosegear_leg", Box, looks.Metal, new Vector3(0f, -0.15f, 0f), new Vector3(0.07f, 0.45f, 0.1f));
     }
 
     // The instruments on the panel face the pilot; each needle turns about the panel's normal.

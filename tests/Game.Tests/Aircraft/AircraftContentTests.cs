@@ -12,12 +12,12 @@ namespace Citywing.Game.Tests.Aircraft;
 public sealed class AircraftContentTests : FlightStaticsReset
 {
     // The parts each model is built with, counted from its drawing: the trainer's 3 body parts,
-    // centre wing, 2 × (4 wing, tip, flap, aileron, strut), 6 tail parts and 3 legs; the jet's 3
+    // centre wing, 2 × (4 wing, tip, flap, aileron) and 6 tail parts; the jet's 3
     // body parts, airbrake, centre wing, 2 × (3 wing, tip, flap, aileron), 6 tail parts, 3 legs.
     public static TheoryData<string, int, int, int, int> Parts => new()
     {
         // name, surfaces, pivots, drives, wheels
-        { Trainer.Name, 29, 12, 1, 3 },
+        { Trainer.Name, 24, 12, 1, 3 },
         { JetTrainer.Name, 26, 11, 1, 3 },
     };
 
