@@ -30,7 +30,7 @@ public static class Trainer
     private const float HingeZ = -0.35f;
     private const float WingThickness = 0.18f;
     private const float WingIncidenceDegrees = 1f;
-    private const float DihedralDegrees = 1.5f;
+    private const float DihedralDegrees = 4f;
     private const float TailArm = 4.6f;
     private const float TailIncidenceDegrees = -1.5f;
 
