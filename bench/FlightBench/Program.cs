@@ -13,10 +13,12 @@ using Citywing.Host.Physics;
 namespace Citywing.FlightBench;
 
 /// <summary>
-/// Cost of the simulated aircraft's physics step in the real "FreeFlight" scene (the glider over
-/// the airfield and the city), one 0.02 s step a frame: microseconds and bytes allocated per
-/// step, for the aircraft's own processes and for the whole frame with the physics world, in the
-/// air and on the ground apart (on the ground the world also raises contacts every step).
+/// Cost of the simulated aircraft's physics step in the real "FreeFlight" scene (the glider and
+/// the trainer over the airfield and the city), one 0.02 s step a frame: microseconds and bytes
+/// allocated per step, for the aircraft's own processes and for the whole frame with the physics
+/// world, in the air and on the ground apart (on the ground the world also raises contacts, and
+/// the trainer's wheels cast their rays, every step). The trainer's processes must stay at or
+/// below <see cref="TrainerBudgetMicros"/> a step with nothing allocated.
 /// Each phase runs its own loop for <see cref="WarmUpSeconds"/> before it is timed, so the JIT
 /// has replaced the first, unoptimised code by its optimised tier; no runtime setting is changed.
 /// Run in Release: dotnet run -c Release --project bench/FlightBench [-- --steps 5000]
@@ -24,6 +26,7 @@ namespace Citywing.FlightBench;
 public static class Program
 {
     private const double WarmUpSeconds = 2.0;
+    private const double TrainerBudgetMicros = 8.0;
 
     public static int Main(string[] args)
     {
@@ -36,12 +39,20 @@ public static class Program
             }
         }
 
-        Print("in the air, force lines off", Measure(steps, forceLines: false, onGround: false));
-        Print("in the air, force lines on", Measure(steps, forceLines: true, onGround: false));
-        Print("on the ground, force lines off", Measure(steps, forceLines: false, onGround: true));
+        Print("glider in the air, force lines off", Measure(Glider.Name, steps, forceLines: false, onGround: false));
+        Print("glider in the air, force lines on", Measure(Glider.Name, steps, forceLines: true, onGround: false));
+        Print("glider on the ground, force lines off", Measure(Glider.Name, steps, forceLines: false, onGround: true));
+        var air = Measure(Trainer.Name, steps, forceLines: false, onGround: false);
+        var ground = Measure(Trainer.Name, steps, forceLines: false, onGround: true);
+        Print("trainer in the air, force lines off", air);
+        Print("trainer on the ground, force lines off", ground);
         var probe = ProbeBytes();
         Console.WriteLine(FormattableString.Invariant($"the ground probe (one host ray cast) allocates {probe:F0} B"));
-        return 0;
+
+        var within = Math.Max(air.ProcessesMicros, ground.ProcessesMicros) <= TrainerBudgetMicros && air.ProcessesBytes == 0 && ground.ProcessesBytes == 0;
+        Console.WriteLine(FormattableString.Invariant(
+            $"trainer's processes {(within ? "within" : "OVER")} the budget of {TrainerBudgetMicros:F0} µs and 0 B a step"));
+        return within ? 0 : 1;
     }
 
     private readonly record struct Result(double ProcessesMicros, double StepMicros, double ProcessesBytes, double StepBytes, int Steps);
@@ -53,11 +64,10 @@ public static class Program
     /// Times <paramref name="steps"/> steps that begin and end in the air (the glider is let go
     /// again over the field whenever it lands), or on the ground (it lands first and stays).
     /// </summary>
-    private static Result Measure(int steps, bool forceLines, bool onGround)
+    private static Result Measure(string name, int steps, bool forceLines, bool onGround)
     {
-        FreeFlightScene.ShowForceLines = forceLines;
         using var engine = HeadlessEngine.Create(o => o.Platform = new HeadlessPlatform(0.02));
-        SceneCatalog.RegisterAll(engine, GameOptions.Parse(["--headless"], out _)!);
+        SceneCatalog.RegisterAll(engine, GameOptions.Parse(forceLines ? ["--headless", "--aircraft", name, "--force-lines"] : ["--headless", "--aircraft", name], out _)!);
         engine.Scenes.LoadNow(FreeFlightScene.Name);
         engine.RunFrame();
 
@@ -67,6 +77,7 @@ public static class Program
         aircraft.globalDebugNodes = false;
         aircraft.Enabled = false;
         var contacts = aircraft.Node.AddComponent<ContactCount>();
+        contacts.Wheels = [.. aircraft.Node.GetComponentsInChildren<WheelCollider>()];
         var step = (Action)Delegate.CreateDelegate(
             typeof(Action), aircraft, typeof(GAircraft).GetMethod("PhysicsStep", BindingFlags.Instance | BindingFlags.NonPublic)!);
 
@@ -86,7 +97,7 @@ public static class Program
         var result = phase.Run(steps, out var counted);
         if (!float.IsFinite(aircraft.Node.Position.Y))
         {
-            throw new InvalidOperationException("the glider's state stopped being finite");
+            throw new InvalidOperationException($"the {name}'s state stopped being finite");
         }
 
         return result with { Steps = counted };
@@ -108,7 +119,7 @@ public static class Program
 
             if (settled < 250)
             {
-                throw new InvalidOperationException("the glider never came to rest on the ground");
+                throw new InvalidOperationException("the aircraft never came to rest on the ground");
             }
         }
 
@@ -122,7 +133,8 @@ public static class Program
                 if (!onGround && contacts.Touching > 0)
                 {
                     // Let go again over the field: the air phase never times a step on the ground.
-                    aircraft.placeAt(FreeFlightScene.ReleasePoint, Vector3.Zero, Glider.ReleaseSpeed);
+                    // The trainer is let go with its engine running, as it flies.
+                    aircraft.placeAt(FreeFlightScene.ReleasePoint, Vector3.Zero, Glider.ReleaseSpeed, aircraft.Node.Name == Trainer.Name ? 0.8f : -1f);
                     StepOnce();
                     continue;
                 }
@@ -169,14 +181,30 @@ public static class Program
         }
     }
 
-    /// <summary>How many colliders the aircraft's body touches, from its contact events.</summary>
+    /// <summary>How many colliders the aircraft's body touches, from its contact events, and how many of its wheels.</summary>
     private sealed class ContactCount : Component
     {
-        public int Touching { get; private set; }
+        private int _contacts;
 
-        protected override void OnContactEnter(Contact contact) => Touching++;
+        public WheelCollider[] Wheels = [];
 
-        protected override void OnContactExit(Contact contact) => Touching = Math.Max(0, Touching - 1);
+        public int Touching
+        {
+            get
+            {
+                var touching = _contacts;
+                foreach (var wheel in Wheels)
+                {
+                    touching += wheel.IsGrounded ? 1 : 0;
+                }
+
+                return touching;
+            }
+        }
+
+        protected override void OnContactEnter(Contact contact) => _contacts++;
+
+        protected override void OnContactExit(Contact contact) => _contacts = Math.Max(0, _contacts - 1);
     }
 
     // What the aircraft's ground probe costs by itself: the same ray the pass casts.

@@ -1,4 +1,3 @@
-using Citywing.Game.Aircraft;
 using Citywing.Game.Scenes;
 
 namespace Citywing.Game;
@@ -8,8 +7,8 @@ public static class SharedState
 {
     /// <summary>
     /// Puts every static of the game and of the libraries under it back to its launch value,
-    /// dependencies first: the flight model, the level flow with the menus, then the game's own
-    /// scene choices. A new engine in the same process (a test, a second run) then starts as a
+    /// dependencies first: the flight model, the level flow with the menus, then the game's scene
+    /// catalogue. A new engine in the same process (a test, a second run) then starts as a
     /// fresh process would. The host and the flight accessories keep no such statics. Call it
     /// while no engine runs.
     /// </summary>
@@ -17,8 +16,6 @@ public static class SharedState
     {
         Flight.SharedState.ResetShared();
         Menus.SharedState.ResetShared();
-        FreeFlightScene.AircraftName = Glider.Name;
-        FreeFlightScene.ShowForceLines = false;
         SceneCatalog.Names = [];
     }
 }

@@ -54,8 +54,6 @@ public sealed class SharedStateTests() : SharedStateReset(SharedState.ResetShare
         PlayerMotor.BoostPlane = true;
         healthbar.health = 40f;
         AdsScript.instance = new AdsScript();
-        FreeFlightScene.AircraftName = "other";
-        FreeFlightScene.ShowForceLines = true;
 
         SharedState.ResetShared();
 
@@ -80,8 +78,6 @@ public sealed class SharedStateTests() : SharedStateReset(SharedState.ResetShare
         Assert.Null(Manager.Instance);
         Assert.Null(AdsScript.instance);
         Assert.Null(SaveManager.Instance);
-        Assert.Equal(Glider.Name, FreeFlightScene.AircraftName);
-        Assert.False(FreeFlightScene.ShowForceLines);
         Assert.Empty(SceneCatalog.Names);
     }
 

@@ -7,9 +7,10 @@ namespace Citywing.Game.Aircraft;
 
 /// <summary>
 /// Records an aircraft's free flight, from its release (or its first complete physics step)
-/// to the end of the run, and adds one "flight" entry per aircraft to the run report.
+/// to the end of the run, and adds one "flight" entry per aircraft to the run report; an
+/// aircraft with wheels also gets its performance figures.
 /// </summary>
-public sealed class FlightRecorder : Component, IReportContributor
+public sealed partial class FlightRecorder : Component, IReportContributor
 {
     public const string ReportKey = "flight";
 
@@ -41,6 +42,7 @@ public sealed class FlightRecorder : Component, IReportContributor
         _aircraft = GetComponent<GAircraft>();
         _body = GetComponent<RigidBody>();
         _tow = GetComponent<TowRelease>();
+        BeginPerformance();
     }
 
     protected override void PhysicsStep()
@@ -79,6 +81,7 @@ public sealed class FlightRecorder : Component, IReportContributor
         _peakSpeed = MathF.Max(_peakSpeed, speed);
         _peakAngularRate = MathF.Max(_peakAngularRate, spin.Length());
         _peakStall = MathF.Max(_peakStall, _aircraft.stall);
+        RecordPerformance(position, velocity, Time.DeltaTime);
     }
 
     public void Contribute(RunReport report) => report.Append(ReportKey, Entry());
@@ -89,7 +92,7 @@ public sealed class FlightRecorder : Component, IReportContributor
         var end = Node.Position;
         var altitudeLost = _start.Y - end.Y;
         var groundDistance = new Vector2(end.X - _start.X, end.Z - _start.Z).Length();
-        return new Dictionary<string, object?>(StringComparer.Ordinal)
+        var entry = new Dictionary<string, object?>(StringComparer.Ordinal)
         {
             ["aircraft"] = Node.Name,
             ["recorded"] = _recording,
@@ -109,6 +112,8 @@ public sealed class FlightRecorder : Component, IReportContributor
             ["crashed"] = _aircraft?.isCrashed ?? false,
             ["allFinite"] = !_everNotFinite && IsFinite(end),
         };
+        AddPerformance(entry);
+        return entry;
     }
 
     private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);

@@ -7,7 +7,8 @@ namespace Citywing.Game.Aircraft;
 /// <summary>Shows or hides the force lines of the aircraft's surfaces; a key switches them.</summary>
 public sealed class ForceLineSwitch : Component
 {
-    public Key Key = Key.F;
+    // Not F: that is the flap key of the aircraft with flaps.
+    public Key Key = Key.L;
 
     /// <summary>Whether the lines show; the start value is the scene's choice.</summary>
     public bool Shown;

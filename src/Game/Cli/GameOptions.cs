@@ -1,4 +1,5 @@
 using System.Globalization;
+using Citywing.Game.Aircraft;
 
 namespace Citywing.Game.Cli;
 
@@ -34,6 +35,8 @@ public sealed class GameOptions
 
     public bool ForceLines { get; private set; }
 
+    public TestPilotMode Autopilot { get; private set; }
+
     public int? Level { get; private set; }
 
     public bool Autoplay { get; private set; }
@@ -57,7 +60,8 @@ public sealed class GameOptions
         ("--seed N", "seed of the game's random numbers"),
         ("--level N", "start level N (0 to 9) straight away, with the store as the menu leaves it"),
         ("--autoplay", "a pilot flies the levels; headless, the run ends when the level is won or lost"),
-        ("--force-lines", "start \"FreeFlight\" with the aerodynamic force lines shown (F toggles them)"),
+        ("--force-lines", "start \"FreeFlight\" with the aerodynamic force lines shown (L toggles them)"),
+        ("--autopilot takeoff", "headless, in \"FreeFlight\": a test pilot takes off from the runway, climbs to 300 m and levels off"),
         ("--frame-times", "print the mean and worst frame time at exit (window only)"),
     ];
 
@@ -126,6 +130,9 @@ public sealed class GameOptions
                     case "--force-lines":
                         options.ForceLines = true;
                         break;
+                    case "--autopilot":
+                        options.Autopilot = PilotMode(arg, Value());
+                        break;
                     case "--frame-times":
                         options.FrameTimes = true;
                         break;
@@ -155,8 +162,18 @@ public sealed class GameOptions
             return null;
         }
 
+        // The test pilot holds the scripted keys and pad of the headless back end; a window reads real devices.
+        if (options.Autopilot != TestPilotMode.None && !options.Headless)
+        {
+            error = "--autopilot flies through the headless back end's scripted input; use it with --headless";
+            return null;
+        }
+
         return options;
     }
+
+    /// <summary>What the free-flight scene is built with.</summary>
+    public FreeFlightSetup FreeFlight() => new(Aircraft ?? Glider.Name, ForceLines, Autopilot);
 
     public static string HelpText()
     {
@@ -182,6 +199,11 @@ public sealed class GameOptions
         int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n >= 0 && n < Levels.LevelTable.Count
             ? n
             : throw new FormatException($"{option} needs a level from 0 to {Levels.LevelTable.Count - 1}, not \"{text}\"");
+
+    private static TestPilotMode PilotMode(string option, string text) =>
+        FreeFlightSetup.TryParsePilot(text, out var mode) && mode != TestPilotMode.None
+            ? mode
+            : throw new FormatException($"{option} needs \"takeoff\", not \"{text}\"");
 
     private static int AnyInt(string option, string text) =>
         int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n)

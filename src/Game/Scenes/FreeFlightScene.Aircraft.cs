@@ -6,32 +6,48 @@ using Citywing.Host.Scenes;
 namespace Citywing.Game.Scenes;
 
 // The simulated aircraft of free flight: built from the catalogue, towed up to speed high over
-// the field, released, recorded for the run report and followed by a chase camera.
+// the field and released (the glider) or standing at the runway's threshold (the powered ones),
+// recorded for the run report and followed by a chase camera.
 public static partial class FreeFlightScene
 {
-    /// <summary>The aircraft the scene flies, by its catalogue name.</summary>
-    public static string AircraftName = Glider.Name;
-
-    /// <summary>Whether the aircraft's force lines show from the start (the F key switches them).</summary>
-    public static bool ShowForceLines;
-
-    /// <summary>Where the aircraft is let go: 300 m over the field south of the runway, heading north (+Z).</summary>
+    /// <summary>Where the glider is let go: 300 m over the field south of the runway, heading north (+Z).</summary>
     public static readonly Vector3 ReleasePoint = new(0f, 300f, -900f);
 
     /// <summary>Builds the aircraft into the scene; an unknown name falls back to the glider, with a warning.</summary>
-    public static Node BuildAircraft(Scene scene)
+    public static Node BuildAircraft(Scene scene, FreeFlightSetup setup)
     {
-        if (!AircraftCatalog.TryBuild(AircraftName, out var aircraft))
+        if (!AircraftCatalog.TryGet(setup.Aircraft, out var entry))
         {
             scene.Engine.Log.Warning(
-                $"FreeFlight: no aircraft \"{AircraftName}\"; there are {string.Join(", ", AircraftCatalog.Names)}. Flying the {Glider.Name}.");
-            aircraft = Glider.Build();
+                $"FreeFlight: no aircraft \"{setup.Aircraft}\"; there are {string.Join(", ", AircraftCatalog.Names)}. Flying the {Glider.Name}.");
+            AircraftCatalog.TryGet(Glider.Name, out entry);
         }
 
-        aircraft.Position = ReleasePoint;
-        aircraft.AddComponent(new TowRelease());
+        var aircraft = entry!.Build();
+        if (entry.Start == AircraftStart.Runway)
+        {
+            aircraft.Position = RunwayStart + new Vector3(0f, entry.RestHeight, 0f);
+        }
+        else
+        {
+            aircraft.Position = ReleasePoint;
+            aircraft.AddComponent(new TowRelease());
+        }
+
         aircraft.AddComponent(new FlightRecorder());
-        aircraft.AddComponent(new ForceLineSwitch { Shown = ShowForceLines });
+        aircraft.AddComponent(new ForceLineSwitch { Shown = setup.ForceLines });
+        if (setup.Pilot == TestPilotMode.Takeoff)
+        {
+            if (entry.TestFlight is { } profile)
+            {
+                aircraft.AddComponent(new FlightTestPilot { Profile = profile });
+            }
+            else
+            {
+                scene.Engine.Log.Warning($"FreeFlight: the test pilot takes off from the runway; the {aircraft.Name} starts in the air, so nobody flies it.");
+            }
+        }
+
         scene.Add(aircraft);
         FollowWithTheMainCamera(scene, aircraft);
         return aircraft;

@@ -19,7 +19,9 @@ public static partial class FreeFlightScene
         ("W / S, Up / Down", "pitch: nose down / up"),
         ("A / D, Left / Right", "roll left / right"),
         ("Q / E", "rudder left / right"),
-        ("F", "force lines on / off"),
+        ("R / T, 0-9, Delete", "throttle"),
+        ("F / G / B", "flaps / gear / brakes"),
+        ("L", "force lines on / off"),
         ("Esc / P", "pause and resume"),
         ("F5", "full screen"),
     ];
@@ -27,7 +29,7 @@ public static partial class FreeFlightScene
     private static void BuildPilotInterface(Scene scene)
     {
         var hud = UiBuilder.Canvas(scene, "FreeFlightHud").Node;
-        var help = UiBuilder.Panel(hud, "KeyHelp", UiPlace.At(UiAnchor.BottomLeft, new Vector2(20f, -20f), new Vector2(470f, 190f)),
+        var help = UiBuilder.Panel(hud, "KeyHelp", UiPlace.At(UiAnchor.BottomLeft, new Vector2(20f, -20f), new Vector2(470f, 250f)),
             new UiColor(0.05f, 0.08f, 0.14f, 0.6f), 14f);
         help.RaycastTarget = false;
         KeyHelp.Build(help.Node, "Keys", UiPlace.Fill(14f), Keys, 20f, 200f);

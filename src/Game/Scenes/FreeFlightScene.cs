@@ -1,3 +1,4 @@
+using Citywing.Game.Aircraft;
 using Citywing.Game.World;
 using Citywing.Host.Drawing;
 using Citywing.Host.Scenes;
@@ -34,7 +35,10 @@ public static partial class FreeFlightScene
 
     public static readonly Color Haze = new(0.72f, 0.80f, 0.88f);
 
-    public static void Build(Scene scene)
+    /// <summary>Builds the scene with the glider and nobody else at the controls.</summary>
+    public static void Build(Scene scene) => Build(scene, FreeFlightSetup.Default);
+
+    public static void Build(Scene scene, FreeFlightSetup setup)
     {
         var world = scene.CreateNode("World");
         RunwayBuilder.BuildGround(world);
@@ -43,7 +47,7 @@ public static partial class FreeFlightScene
 
         BuildSky(scene);
         BuildCamera(scene);
-        BuildAircraft(scene);
+        BuildAircraft(scene, setup);
         scene.CreateNode("Frame rate").AddComponent<FrameRateReadout>();
         BuildPilotInterface(scene);
     }

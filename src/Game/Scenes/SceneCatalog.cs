@@ -1,4 +1,3 @@
-using Citywing.Game.Aircraft;
 using Citywing.Game.Cli;
 using Citywing.Host;
 
@@ -11,15 +10,14 @@ public static class SceneCatalog
 
     public static void RegisterAll(Engine engine, GameOptions options)
     {
-        FreeFlightScene.AircraftName = options.Aircraft ?? Glider.Name;
-        FreeFlightScene.ShowForceLines = options.ForceLines;
+        var freeFlight = options.FreeFlight();
         var scenes = new List<(string Name, Action<Citywing.Host.Scenes.Scene> Build)>
         {
             (LogoScene.Name, LogoScene.Build),
             (MenuEntryScene.Name, MenuEntryScene.Build),
             (GarageScene.Name, GarageScene.Build),
             (Level.LevelScene.Name, Level.LevelScene.Build),
-            (FreeFlightScene.Name, FreeFlightScene.Build),
+            (FreeFlightScene.Name, scene => FreeFlightScene.Build(scene, freeFlight)),
         };
         foreach (var (name, build) in scenes)
         {

@@ -64,7 +64,7 @@ public sealed class GliderFlightTests : FlightStaticsReset
     }
 
     [Fact]
-    public void ForceLines_KeyF_SwitchesThemOnAndOff()
+    public void ForceLines_KeyL_SwitchesThemOnAndOff()
     {
         using var engine = FreeFlight();
         var aircraft = engine.FindComponent<GAircraft>()!;
@@ -72,13 +72,13 @@ public sealed class GliderFlightTests : FlightStaticsReset
         Assert.False(aircraft.globalRenderForceVectors);
         Assert.False(line.Enabled);
 
-        Press(engine, Key.F);
+        Press(engine, Key.L);
         Assert.True(aircraft.globalRenderForceVectors);
         Assert.True(line.Enabled);
         engine.RunFrames(150);
         Assert.Equal(2, line.PositionCount);
 
-        Press(engine, Key.F);
+        Press(engine, Key.L);
         Assert.False(line.Enabled);
     }
 

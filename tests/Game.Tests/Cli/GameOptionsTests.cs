@@ -1,3 +1,4 @@
+using Citywing.Game.Aircraft;
 using Citywing.Game.Cli;
 
 namespace Citywing.Game.Tests.Cli;
@@ -28,6 +29,11 @@ public sealed class GameOptionsTests
         { ["--windowed", "10x10"], "--windowed needs a size like 1280x720" },
         { ["--level", "10"], "--level needs a level from 0 to 9" },
         { ["--bogus"], "unknown option --bogus" },
+        { ["--headless", "--autopilot", "land"], "--autopilot needs \"takeoff\"" },
+        { ["--headless", "--autopilot", "none"], "--autopilot needs \"takeoff\"" },
+        { ["--headless", "--autopilot"], "--autopilot needs a value" },
+        // The pilot holds the headless back end's scripted keys; a window has none.
+        { ["--autopilot", "takeoff"], "--autopilot flies through the headless back end's scripted input" },
     };
 
     [Theory]
@@ -60,5 +66,19 @@ public sealed class GameOptionsTests
         Assert.NotNull(options);
         Assert.Equal(seed, options.Seed);
         Assert.Equal(seconds, options.Seconds);
+    }
+
+    public static TheoryData<string[], FreeFlightSetup> FreeFlightLines => new()
+    {
+        { ["--headless"], new FreeFlightSetup(Glider.Name) },
+        { ["--headless", "--aircraft", "jet", "--force-lines"], new FreeFlightSetup("jet", ForceLines: true) },
+        { ["--headless", "--autopilot", "takeoff", "--aircraft", "trainer"], new FreeFlightSetup("trainer", Pilot: TestPilotMode.Takeoff) },
+    };
+
+    [Theory]
+    [MemberData(nameof(FreeFlightLines))]
+    public void FreeFlight_FromTheCommandLine_CarriesAircraftLinesAndPilot(string[] args, FreeFlightSetup expected)
+    {
+        Assert.Equal(expected, GameOptions.Parse(args, out _)!.FreeFlight());
     }
 }

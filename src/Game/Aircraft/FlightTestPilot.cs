@@ -1,0 +1,124 @@
+using Citywing.Flight.Aircraft;
+using Citywing.Flight.Parts;
+using Citywing.Host;
+using Citywing.Host.Backends;
+using Citywing.Host.Input;
+using Citywing.Host.Physics;
+
+namespace Citywing.Game.Aircraft;
+
+/// <summary>
+/// The flight test pilot of headless runs. It flies through the very keys and pad a player
+/// uses, held on the headless back end's scripted input, so every figure it produces has gone
+/// through the whole chain from the input snapshot to the forces: full throttle from the
+/// runway (and the afterburner, where there is one), rotate at the set speed, climb at the set
+/// speed, level off at <see cref="LevelAltitude"/>, hold full throttle in level flight, then
+/// close the throttle and hold the height until the aircraft can no longer (the stall), and
+/// recover to level flight.
+/// </summary>
+public sealed partial class FlightTestPilot : Component
+{
+    /// <summary>Height over the field the climb levels off at, metres.</summary>
+    public const float LevelAltitude = 300f;
+
+    public TestFlightProfile Profile = new(25f, 8f, 33f);
+
+    /// <summary>Seconds of level flight at full throttle before the slow flight.</summary>
+    public float LevelSeconds = 45f;
+
+    /// <summary>Flight phase the pilot is in.</summary>
+    public TestFlightPhase Phase { get; private set; } = TestFlightPhase.LineUp;
+
+    private GAircraft? _aircraft;
+    private RigidBody? _body;
+    private WheelCollider[] _wheels = [];
+    private InputFrame? _script;
+    private bool _afterburner;
+    private float _phaseSeconds;
+    private float _airborneSeconds;
+    private float _lastPitch;
+    private float _lastBank;
+    private float _pitchTrim;
+    private float _levelPitch;
+    private float _stickYCarry;
+    private float _stickXCarry;
+    private int _rudder;
+
+    protected override void Begin()
+    {
+        _aircraft = GetComponent<GAircraft>();
+        _body = GetComponent<RigidBody>();
+        _wheels = [.. Node.GetComponentsInChildren<WheelCollider>()];
+        if (Engine.Platform is HeadlessPlatform headless)
+        {
+            _script = headless.Script;
+            _script.GamepadConnected = true;
+        }
+        else
+        {
+            Log.Warning("FlightTestPilot: there is no scripted input to fly with outside a headless run; nobody flies.");
+        }
+
+        _afterburner = HasAfterburner();
+    }
+
+    protected override void FrameTick()
+    {
+        if (_script is null || _aircraft is null || _body is null || !_aircraft.simulationFirstFrames_complete)
+        {
+            return;
+        }
+
+        var dt = Time.UnscaledDeltaTime;
+        if (dt <= 0f)
+        {
+            return;
+        }
+
+        var state = Read(dt);
+        _phaseSeconds += dt;
+        _airborneSeconds = state.Grounded ? 0f : _airborneSeconds + dt;
+        Advance(state);
+        Fly(state, dt);
+        _lastPitch = state.PitchDegrees;
+        _lastBank = state.BankDegrees;
+    }
+
+    private bool HasAfterburner()
+    {
+        if (_aircraft is null)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < _aircraft.labeled_surfacedrives_count; i++)
+        {
+            var drive = _aircraft.labeled_surfacedrives![i];
+            if (drive.type == GDrive.TDriveType.turbofan && drive.throttleAfterburner > drive.throttleMax)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private void Go(TestFlightPhase phase)
+    {
+        Phase = phase;
+        _phaseSeconds = 0f;
+    }
+}
+
+/// <summary>The test flight's phases, in the order they are flown.</summary>
+public enum TestFlightPhase
+{
+    LineUp,
+    Roll,
+    Rotate,
+    Climb,
+    Level,
+    SlowFlight,
+    Recover,
+    Cruise,
+}
