@@ -20,6 +20,7 @@ public static class SceneCatalog
             (GarageScene.Name, GarageScene.Build),
             (Level.LevelScene.Name, Level.LevelScene.Build),
             (FreeFlightScene.Name, FreeFlightScene.Build),
+            (ShopScene.Name, ShopScene.Build),
         };
         foreach (var (name, build) in scenes)
         {
