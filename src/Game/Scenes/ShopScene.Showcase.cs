@@ -58,11 +58,11 @@ public static partial class ShopScene
             FarClipPlane = 1500f,
             CullingMask = ~(1 << PreviewLayer),
         });
-        Place(rig, camera, new Vector3(-7f, 3f, 15f), new Vector3(-4.5f, 0.5f, 0f));
+        Place(rig, camera, new Vector3(-9f, 3f, 17f), new Vector3(5f, 0.5f, 0f));
         var levelWaypoint = rig.AddChild("LevelWaypoint");
         Place(rig, levelWaypoint, new Vector3(-24f, 16f, 6f), new Vector3(-2f, -6f, -4f));
         var shopWaypoint = rig.AddChild("ShopWaypoint");
-        Place(rig, shopWaypoint, new Vector3(11f, 4f, 12f), new Vector3(-0.5f, -0.8f, -10f));
+        Place(rig, shopWaypoint, new Vector3(11f, 4f, 14f), new Vector3(-6f, -0.8f, -6f));
         shop.Menu.menuCamera = camera.AddComponent(new MenuCamera { levelWaypoint = levelWaypoint, shopWaypoint = shopWaypoint });
     }
 
