@@ -14,7 +14,7 @@ public static partial class GarageScene
         var root = UiBuilder.Group(garage.Canvas, "CoinStore", UiPlace.Fill()).Node;
         garage.StorePanel = root;
         MenuWidgets.Shade(root);
-        var window = MenuWidgets.Window(root, "Window", "COIN STORE", UiPlace.Centered(720f, 470f, 0f, 30f), () => Garage.Hide(root));
+        var window = MenuWidgets.Window(root, "Window", "COIN STORE", UiPlace.Centered(720f, 560f, 0f, 30f), () => Garage.Hide(root));
         var content = MenuWidgets.Content(window);
 
         var balance = UiBuilder.Panel(content, "Balance", UiPlace.At(UiAnchor.Top, new Vector2(0f, 4f), new Vector2(420f, 96f)),
@@ -30,6 +30,10 @@ public static partial class GarageScene
         var hint = MenuWidgets.Label(content, "Hint", "Videos keep the game free; watching one grants no coins. Coins lie along every route, 50 each, and free coin offers wait on the main screen.",
             UiPlace.At(UiAnchor.Top, new Vector2(0f, 244f), new Vector2(600f, 70f)), 22f, color: MenuLook.Muted);
         hint.Wrap = true;
+
+        // The paint and smoke shop pays in its own gold, not in coins.
+        MenuWidgets.IconButton(content, "PaintShop", "PAINT & SMOKE SHOP", MenuIcons.Bag, UiPlace.At(UiAnchor.Top, new Vector2(0f, 330f), new Vector2(460f, 84f)),
+            () => garage.Scene.Engine.Scenes.Load(ShopScene.Name), MenuLook.Gold, 30f);
         root.SetActive(false);
     }
 }

@@ -18,6 +18,7 @@ public static class SceneCatalog
             (GarageScene.Name, GarageScene.Build),
             (Level.LevelScene.Name, Level.LevelScene.Build),
             (FreeFlightScene.Name, scene => FreeFlightScene.Build(scene, freeFlight)),
+            (ShopScene.Name, ShopScene.Build),
         };
         foreach (var (name, build) in scenes)
         {

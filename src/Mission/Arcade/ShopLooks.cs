@@ -27,33 +27,31 @@ public static class ShopLooks
     /// <summary>One smoke trail per colour, each a template of its own.</summary>
     public static IEnumerable<Template?> Trails() => Enumerable.Range(0, Colors.Count).Select(Trail);
 
+    /// <summary>Width of a trail at the aircraft and at its far end, in world units.</summary>
+    public static (float Start, float End) TrailWidths(int index) => (0.9f + (0.12f * (index % 5)), 3.2f + (0.35f * (index % 4)));
+
     /// <summary>
-    /// A smoke trail: particles born almost at rest in the world, so the moving aircraft leaves
-    /// them behind whatever way the trail node is turned or scaled.
+    /// A smoke trail: a ribbon through points left behind in the world, thick and opaque at the
+    /// aircraft, widening and fading to nothing at its far end. Colours after the first fade into
+    /// the next colour of the list, so no two trails look alike.
     /// </summary>
     public static Template Trail(int index)
     {
         var color = Colors[index % Colors.Count];
+        var fade = index == 0 ? color : Colors[(index + 1) % Colors.Count];
+        var (startWidth, endWidth) = TrailWidths(index);
         return new Template($"Trail{index}", () =>
         {
             var root = new Node($"Trail{index}") { Tag = TrailTag };
-            var material = new Material(Shader.Get("Particles/Alpha"), $"Trail{index}")
+            var line = root.AddComponent(new LineRenderer
             {
-                MainTexture = Texture2D.SoftSpot(32, 1.5f, "TrailPuff"),
-            };
-            root.AddComponent(new ParticleEmitter
-            {
-                Material = material,
-                Rate = 40f,
-                Lifetime = 2.5f,
-                StartSpeed = 0.2f,
-                SpreadAngle = 180f,
-                StartSize = 0.35f,
-                EndSize = 1.4f,
-                StartColor = color.WithAlpha(0.85f),
-                EndColor = color.WithAlpha(0f),
-                MaxParticles = 200,
+                Material = new Material(Shader.Get("Particles/Alpha"), $"Trail{index}"),
+                StartColor = color.WithAlpha(0.9f),
+                EndColor = fade.WithAlpha(0f),
+                StartWidth = startWidth,
+                EndWidth = endWidth,
             });
+            root.AddComponent(new RingTrail { lineRenderer = line });
             return root;
         });
     }

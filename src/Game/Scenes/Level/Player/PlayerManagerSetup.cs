@@ -35,4 +35,24 @@ public static class PlayerManagerSetup
         paint.Color = manager.playerColors[chosen];
         return paint;
     }
+
+    /// <summary>
+    /// Hangs the applied smoke trail on the player's aircraft as the shop hangs it on its
+    /// showcase (at the node's centre, turned a quarter about the forward axis, scaled to a
+    /// hundredth); null when the manager has no such trail.
+    /// </summary>
+    public static Node? Trail(Manager? manager, Node plane)
+    {
+        var chosen = SaveManager.Instance?.state.activeTrail ?? 0;
+        if (manager is null || chosen < 0 || chosen >= manager.playerTrails.Count || manager.playerTrails[chosen] is not { } template)
+        {
+            return null;
+        }
+
+        var trail = plane.Engine!.Instantiate(template, parent: plane);
+        trail.LocalPosition = Vector3.Zero;
+        trail.LocalEulerAngles = new Vector3(0f, 0f, 90f);
+        trail.LocalScale = new Vector3(0.01f, 0.01f, 0.01f);
+        return trail;
+    }
 }

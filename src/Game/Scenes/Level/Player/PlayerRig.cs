@@ -64,6 +64,7 @@ internal static class PlayerStage
             planes.Add(model);
         }
 
+        PlayerManagerSetup.Trail(manager, plane);
         var flame = BoostFlame(plane);
         var engineNode = plane.AddChild("Engine");
         var engine = engineNode.AddComponent(new AudioSource { Generator = new EngineHumGenerator(), Loop = true, PlayOnAwake = true, Volume = 0.6f });
