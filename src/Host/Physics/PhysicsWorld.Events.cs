@@ -233,8 +233,11 @@ public sealed partial class PhysicsWorld
                 continue;
             }
 
-            foreach (var shape in body.Jitter.Shapes)
+            // By index: the shape list is an interface here, and its enumerator would be boxed.
+            var shapes = body.Jitter.Shapes;
+            for (var s = 0; s < shapes.Count; s++)
             {
+                var shape = shapes[s];
                 if (shape is not IColliderShape owned || !ReferenceEquals(owned.Collider, trigger))
                 {
                     continue;

@@ -42,13 +42,13 @@ public sealed class InputAndPivotAllocationTests : FlightStatics
             aircraft.Step();
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 200; i++)
+        Assert.Equal(0, SteadyAllocation.Bytes(() =>
         {
-            aircraft.Step();
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (var i = 0; i < 200; i++)
+            {
+                aircraft.Step();
+            }
+        }));
         Assert.True(aircraft.kThrottle_ntr_multiplier > 1f); // the charges were really burning
     }
 

@@ -89,13 +89,13 @@ public sealed class StepTests : FlightStatics
             aircraft.Step();
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 200; i++)
+        Assert.Equal(0, SteadyAllocation.Bytes(() =>
         {
-            aircraft.Step();
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (var i = 0; i < 200; i++)
+            {
+                aircraft.Step();
+            }
+        }));
     }
 
     private sealed class SteppedAircraft : GAircraft

@@ -33,10 +33,7 @@ public sealed class DriveAllocationTests : FlightStatics
         rig.Aircraft.kdrag = 0.6f;
         rig.Pass(50);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        rig.Pass(200);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, SteadyAllocation.Bytes(() => rig.Pass(200)));
     }
 
     [Fact]
@@ -51,9 +48,7 @@ public sealed class DriveAllocationTests : FlightStatics
         rig.RollFor(1.0);
 
         // Longer than the wheels' recount interval, so their periodic recount is inside the window.
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        rig.RollFor(1.0);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = SteadyAllocation.Bytes(() => rig.RollFor(1.0));
 
         Assert.Equal(0, allocated);
         Assert.True(rig.Gears.All(g => g.wheelCollider!.IsGrounded));

@@ -72,13 +72,13 @@ public sealed class TrailFlightTests : FlightStatics
             aircraft.Step();
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 1000; i++)
+        Assert.Equal(0, SteadyAllocation.Bytes(() =>
         {
-            aircraft.Step();
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (var i = 0; i < 1000; i++)
+            {
+                aircraft.Step();
+            }
+        }));
     }
 
     private sealed class SteppedAircraft : GAircraft

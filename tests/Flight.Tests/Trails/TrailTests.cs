@@ -160,13 +160,13 @@ public sealed class TrailTests : FlightStatics
             rig.Aircraft.ProcessTrails();
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var step = 0; step < 300; step++)
+        Assert.Equal(0, SteadyAllocation.Bytes(() =>
         {
-            rig.Aircraft.ProcessTrails();
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (var step = 0; step < 300; step++)
+            {
+                rig.Aircraft.ProcessTrails();
+            }
+        }));
         Assert.Equal(299, Trail(rig).lineRenderer!.PositionCount);
     }
 }

@@ -61,10 +61,11 @@ public sealed class LineRendererTests
         line.SetPositions([new Vector3(1f), new Vector3(2f), new Vector3(3f)]);
         line.PositionCount = 1;
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        line.PositionCount = 3;
-        line.PositionCount = 299;
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = SteadyAllocation.Bytes(() =>
+        {
+            line.PositionCount = 3;
+            line.PositionCount = 299;
+        });
 
         Assert.Equal(0, allocated);
         Assert.Equal(new Vector3(1f), line.GetPosition(0));

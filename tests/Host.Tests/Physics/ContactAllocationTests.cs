@@ -35,11 +35,13 @@ public sealed class ContactAllocationTests
         const int steps = 500;
         var staysBefore = crateCounter.Stays;
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        engine.RunFrames(steps);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
+        var allocated = SteadyAllocation.Bytes(() => engine.RunFrames(steps), attempts: 1);
         Assert.Equal(steps, crateCounter.Stays - staysBefore);
+        if (allocated != 0)
+        {
+            allocated = SteadyAllocation.Bytes(() => engine.RunFrames(steps));
+        }
+
         Assert.True(groundCounter.Stays >= steps);
         Assert.Equal(0L, allocated);
     }

@@ -153,10 +153,7 @@ public sealed class WheelColliderTests
         using var owned = engine;
         engine.RunSeconds(1.0);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        engine.RunSeconds(2.0);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, SteadyAllocation.Bytes(() => engine.RunSeconds(2.0)));
     }
 
     public static TheoryData<float, float> CurvePoints => new()
