@@ -48,6 +48,20 @@ public sealed partial class RaylibPlatform : IPlatform
     /// <summary>Mesh draw calls of the last frame's 3-D views.</summary>
     public int MeshDrawCalls => _renderer?.MeshDrawCalls ?? 0;
 
+    /// <summary>Vertices of the meshes drawn in the last frame's 3-D views.</summary>
+    public long MeshVertices => _renderer?.MeshVertices ?? 0;
+
+    /// <summary>
+    /// Shows one frame that only clears the window: the floor of what any frame costs on this
+    /// renderer, for benchmarks to measure a frame against.
+    /// </summary>
+    public void ShowEmptyFrame()
+    {
+        RL.BeginDrawing();
+        RL.ClearBackground(Raylib_cs.Color.Black);
+        RL.EndDrawing();
+    }
+
     /// <summary>True once the screenshot asked for in the options was exported.</summary>
     public bool ScreenshotWritten { get; private set; }
 

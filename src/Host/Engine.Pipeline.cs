@@ -22,16 +22,31 @@ public sealed partial class Engine
     public void RunFrame()
     {
         AdvanceClocks(Platform.WaitForNextFrame());
+        StageEnded?.Invoke(FrameStage.Wait);
         TakeInputSnapshot();
         DeliverAdEvents();
+        StageEnded?.Invoke(FrameStage.Input);
         RunPhysicsSteps();
+        StageEnded?.Invoke(FrameStage.Physics);
         DispatchInterface();
+        StageEnded?.Invoke(FrameStage.Interface);
         RunFrameTicks();
+        StageEnded?.Invoke(FrameStage.FrameTicks);
         RunDueWaits();
+        StageEnded?.Invoke(FrameStage.Waits);
         RunLateFrameTicks();
+        StageEnded?.Invoke(FrameStage.LateFrameTicks);
         Draw();
+        StageEnded?.Invoke(FrameStage.Draw);
         EndFrame();
+        StageEnded?.Invoke(FrameStage.EndOfFrame);
     }
+
+    /// <summary>
+    /// Called as each stage of a frame ends, for profilers; the game itself never sets it. It
+    /// runs inside the frame, so whatever it does is counted in the following stage.
+    /// </summary>
+    public Action<FrameStage>? StageEnded { get; set; }
 
     private void AdvanceClocks(double realSeconds)
     {

@@ -98,6 +98,7 @@ internal sealed unsafe partial class SceneRenderer
         ApplyState(shader);
         RL.DrawMesh(gpu, _programs.SurfaceMaterial, GlSpace.ModelMatrix(renderer.Node.LocalToWorld));
         MeshDrawCalls++;
+        MeshVertices += gpu.VertexCount;
         if (shader is not null && (shader.Blend != Drawing.BlendMode.Opaque || !shader.DepthWrite))
         {
             RestoreState();

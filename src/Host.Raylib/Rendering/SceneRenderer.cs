@@ -35,10 +35,14 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     /// <summary>Draw calls of meshes in the last frame.</summary>
     public int MeshDrawCalls { get; private set; }
 
+    /// <summary>Vertices of the meshes drawn in the last frame.</summary>
+    public long MeshVertices { get; private set; }
+
     public void DrawViews(Engine engine)
     {
         _meshes.BeginFrame(engine.Time.FrameCount);
         MeshDrawCalls = 0;
+        MeshVertices = 0;
         var cameras = engine.DrawList.Cameras;
         if (cameras.Count == 0)
         {

@@ -12,6 +12,10 @@ public sealed partial class PhysicsWorld : IPhysicsStage, IDisposable
 {
     private readonly Engine _engine;
     private readonly List<PhysicsBody> _bodies = [];
+
+    // The rigid bodies and movers, in the order they were added: the only bodies a step has
+    // forces to apply to or positions to write back from. The city's static bodies never are.
+    private readonly List<PhysicsBody> _moving = [];
     private readonly Dictionary<Node, PhysicsBody> _staticBodies = [];
     private readonly HashSet<Collider> _unresolved = [];
     private readonly List<PhysicsBody> _rebuilds = [];
@@ -34,6 +38,7 @@ public sealed partial class PhysicsWorld : IPhysicsStage, IDisposable
         var filter = new PhysicsFilter(this);
         Jitter.BroadPhaseFilter = filter;
         Jitter.NarrowPhaseFilter = filter;
+        PairTable.Fit(Jitter, PairTable.StartSlots);
     }
 
     /// <summary>Gravity acceleration, world frame.</summary>
@@ -74,14 +79,14 @@ public sealed partial class PhysicsWorld : IPhysicsStage, IDisposable
     public void Step(float seconds)
     {
         Flush();
-        foreach (var body in _bodies)
+        foreach (var body in _moving)
         {
             body.Component?.ApplyPendingForces(body, seconds, Gravity);
         }
 
         BeginStepEvents();
         Jitter.Step(seconds, multiThread: false);
-        foreach (var body in _bodies)
+        foreach (var body in _moving)
         {
             if (body.IsDynamic)
             {
@@ -138,6 +143,7 @@ public sealed partial class PhysicsWorld : IPhysicsStage, IDisposable
     {
         var body = new PhysicsBody(this, component.Node, BodyKind.Rigid, component, null);
         _bodies.Add(body);
+        _moving.Add(body);
         body.MarkShapesDirty();
         foreach (var collider in component.Node.GetComponentsInChildren<Collider>())
         {
@@ -170,6 +176,7 @@ public sealed partial class PhysicsWorld : IPhysicsStage, IDisposable
     {
         var body = new PhysicsBody(this, mover.Node, BodyKind.Mover, null, mover);
         _bodies.Add(body);
+        _moving.Add(body);
         return body;
     }
 
@@ -287,6 +294,10 @@ public sealed partial class PhysicsWorld : IPhysicsStage, IDisposable
     {
         body.Remove();
         _bodies.Remove(body);
+        if (body.Kind != BodyKind.Static)
+        {
+            _moving.Remove(body);
+        }
         if (body.Kind == BodyKind.Static && _staticBodies.TryGetValue(body.Node, out var known) && ReferenceEquals(known, body))
         {
             _staticBodies.Remove(body.Node);

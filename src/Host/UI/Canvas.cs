@@ -31,4 +31,8 @@ public sealed class Canvas : Component
 
     // The engine lays out and dispatches the interface once it exists; the first canvas brings it up.
     protected internal override void Wake() => _ = Engine.Ui;
+
+    protected internal override void OnEnable() => Engine.Ui.CanvasEnabled(this);
+
+    protected internal override void OnDisable() => Engine.Ui.CanvasDisabled(this);
 }

@@ -12,6 +12,10 @@ public sealed partial class UiSystem
     private readonly Dictionary<Graphic, UiColor> _tints = [];
     private readonly UiPainter _painter = new();
 
+    // Every enabled canvas, told by the canvases themselves, so a layout never searches the scene.
+    private readonly List<Canvas> _canvases = [];
+    private readonly List<Canvas> _roots = [];
+
     internal UiSystem(Engine engine)
     {
         _engine = engine;
@@ -45,6 +49,16 @@ public sealed partial class UiSystem
         }
     }
 
+    internal void CanvasEnabled(Canvas canvas)
+    {
+        if (!_canvases.Contains(canvas))
+        {
+            _canvases.Add(canvas);
+        }
+    }
+
+    internal void CanvasDisabled(Canvas canvas) => _canvases.Remove(canvas);
+
     /// <summary>Lays out and paints the interface; the list is valid until the next call.</summary>
     public IReadOnlyList<UiDraw> BuildDrawList()
     {
@@ -68,18 +82,33 @@ public sealed partial class UiSystem
 
     private List<Canvas> RootCanvases()
     {
-        var roots = new List<Canvas>();
-        foreach (var canvas in _engine.FindComponents<Canvas>())
+        _roots.Clear();
+        foreach (var canvas in _canvases)
         {
-            if (canvas.IsActiveAndEnabled && canvas.Node.Parent?.GetComponentInParent<Canvas>() is null)
+            if (canvas.IsActiveAndEnabled && !canvas.Node.IsDestroyed && canvas.Node.Parent?.GetComponentInParent<Canvas>() is null)
             {
-                roots.Add(canvas);
+                InsertSorted(canvas);
             }
         }
 
-        // Stable: equal orders keep scene order.
-        return roots.OrderBy(c => c.SortOrder).ToList();
+        return _roots;
     }
+
+    // Equal orders keep the order the canvases were made in, which is the order the scene
+    // builders lay them out in. An insertion sort: a handful of canvases, and no allocation.
+    private void InsertSorted(Canvas canvas)
+    {
+        var at = _roots.Count;
+        while (at > 0 && Before(canvas, _roots[at - 1]))
+        {
+            at--;
+        }
+
+        _roots.Insert(at, canvas);
+    }
+
+    private static bool Before(Canvas a, Canvas b) =>
+        a.SortOrder < b.SortOrder || (a.SortOrder == b.SortOrder && a.Sequence < b.Sequence);
 
     private void Walk(Node node, UiRect parentRect, Matrix3x2 parentToScreen, float opacity, bool isRoot)
     {
@@ -102,9 +131,10 @@ public sealed partial class UiSystem
             opacity *= fading.Opacity;
         }
 
-        foreach (var component in node.Components)
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (component is not UiElement element || !element.IsActiveAndEnabled)
+            if (components[i] is not UiElement element || !element.IsActiveAndEnabled)
             {
                 continue;
             }
@@ -119,9 +149,10 @@ public sealed partial class UiSystem
             }
         }
 
-        foreach (var child in node.Children)
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            Walk(child, rect, toScreen, opacity, isRoot: false);
+            Walk(children[i], rect, toScreen, opacity, isRoot: false);
         }
     }
 
