@@ -15,8 +15,8 @@ internal struct Attitude
         return new Attitude { pitch = Wrap(e.X), yaw = Wrap(e.Y), roll = Wrap(e.Z) };
     }
 
-    /// <summary>Angles read back in [0, 360) become (−180, 180] by one subtraction.</summary>
-    public static float Wrap(float degrees) => degrees > 180f ? degrees - 360f : degrees;
+    /// <summary>Angles read back in [0, 360) become (−180, 180] by one subtraction; −0 reads as 0.</summary>
+    public static float Wrap(float degrees) => degrees > 180f ? degrees - 360f : degrees + 0f;
 
     /// <summary>
     /// The flight-path angle of <paramref name="velocity"/> in degrees: its angle above or below
@@ -26,7 +26,8 @@ internal struct Attitude
     {
         var horizontal = new Vector3(velocity.X, 0f, velocity.Z);
         var angle = AngleBetween(velocity, horizontal);
-        return velocity.Y > 0f ? -angle : angle;
+        // 0 − x rather than −x: a level path reads 0, never −0.
+        return velocity.Y > 0f ? 0f - angle : angle;
     }
 
     /// <summary>Unsigned angle between two vectors in degrees; 0 when either has no length.</summary>
@@ -60,7 +61,7 @@ internal readonly record struct TargetErrors(float heading, float elevation)
         var elevation = Attitude.AngleBetween(d, dh);
         if (d.Y <= 0f)
         {
-            elevation = -elevation;
+            elevation = 0f - elevation;
         }
 
         var forward = node.Forward;
@@ -68,7 +69,7 @@ internal readonly record struct TargetErrors(float heading, float elevation)
         var heading = Attitude.AngleBetween(new Vector3(forward.X, 0f, forward.Z), dh);
         if (Vector3.Dot(dh, new Vector3(right.X, 0f, right.Z)) <= 0f)
         {
-            heading = -heading;
+            heading = 0f - heading;
         }
 
         return new TargetErrors(heading, elevation);
