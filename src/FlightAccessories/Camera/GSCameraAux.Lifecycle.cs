@@ -83,8 +83,29 @@ public partial class GSCameraAux
         }
     }
 
-    /// <summary>The camera driven: the configured one, else the scene's main camera.</summary>
-    public HostCamera? DrivenCamera => IsAlive(attachToCamera) ? attachToCamera : Engine.MainCamera;
+    private HostCamera? _mainCamera;
+
+    /// <summary>
+    /// The camera driven: the configured one, else the scene's main camera. The main camera is
+    /// looked up again only once the one found is gone, since the look-up walks every camera.
+    /// </summary>
+    public HostCamera? DrivenCamera
+    {
+        get
+        {
+            if (IsAlive(attachToCamera))
+            {
+                return attachToCamera;
+            }
+
+            if (!IsAlive(_mainCamera))
+            {
+                _mainCamera = Engine.MainCamera;
+            }
+
+            return _mainCamera;
+        }
+    }
 
     private void CopySimulationScale()
     {
