@@ -90,15 +90,18 @@ public sealed class CockpitSoundTests : FlightStatics
         Assert.Equal(version + 2, crash.PlaybackVersion);
     }
 
+    // The sound law needs clips to play, not any particular sound: a tenth of a second of silence.
+    private static AudioClip Hum() => new("Hum", new short[4410], loop: true);
+
     private static CameraRig SoundRig(out AudioSource low, out AudioSource high, out AudioSource crash)
     {
         AudioSource? l = null, h = null, c = null;
         var rig = new CameraRig(new Vector3(0f, 100f, 0f), build: root =>
         {
             var engines = root.AddChild("engines");
-            l = engines.AddChild("hum_soundmin_pivotId:hum_pitchBase:0.5_pitchScale:2_").AddComponent(new AudioSource { Clip = SoundLibrary.Engine() });
-            h = engines.AddChild("whine_soundmax_pivotId:hum_").AddComponent(new AudioSource { Clip = SoundLibrary.Engine() });
-            c = root.AddChild("bang_soundcrash_").AddComponent(new AudioSource { Clip = SoundLibrary.Crash(), PlayOnAwake = false });
+            l = engines.AddChild("hum_soundmin_pivotId:hum_pitchBase:0.5_pitchScale:2_").AddComponent(new AudioSource { Clip = Hum() });
+            h = engines.AddChild("whine_soundmax_pivotId:hum_").AddComponent(new AudioSource { Clip = Hum() });
+            c = root.AddChild("bang_soundcrash_").AddComponent(new AudioSource { Clip = new AudioClip("Bang", new short[4410], loop: false), PlayOnAwake = false });
             root.AddChild("silent_soundmin_");
         });
         rig.Engine.RunFrames(1);
