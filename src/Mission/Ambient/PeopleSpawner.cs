@@ -49,7 +49,9 @@ public sealed class PeopleSpawner : Component
         var now = (float)Time.GameSeconds;
         for (var k = 0; k < slots.Count; k++)
         {
-            if (Node.IsAlive(batch.ActorAt(slots[k])))
+            // A slot is empty once its walker has gone, or while it holds a hidden stand-in.
+            var actor = batch.ActorAt(slots[k]);
+            if (Node.IsAlive(actor) && actor.ActiveInHierarchy)
             {
                 continue;
             }
@@ -61,6 +63,11 @@ public sealed class PeopleSpawner : Component
             else if (now - _emptySince[k] >= respawnDelay)
             {
                 _emptySince[k] = float.NaN;
+                if (Node.IsAlive(actor))
+                {
+                    Destroy(actor);
+                }
+
                 batch.Replace(slots[k], Spawn());
             }
         }
