@@ -76,6 +76,23 @@ public sealed class PediMoveTests
     }
 
     [Fact]
+    public void LoopedWalker_GoesRoundAgainAndAgain_WithoutEverStopping()
+    {
+        var walk = Start("Traffic Car", waypoints: 5, kinematic: true);
+        using var engine = walk.Engine;
+        walk.Move.targetPosition.Add(walk.Move.targetPosition[0]);
+        walk.Walker.AddComponent(new LoopedRoute());
+
+        RunWatching(walk, 75);
+
+        // Three laps of 160 m at 8 m/s in 75 s: the fifth volume sends it back to the first each time.
+        Assert.Equal([1, 2, 3, 4, 0, 1, 2, 3, 4, 0, 1, 2, 3, 4, 0], walk.Reached.Take(15));
+        Assert.False(engine.Log.Contains("last cube"));
+        Assert.InRange(walk.Walker.Position.X, -5f, 45f);
+        Assert.InRange(walk.Walker.Position.Z, -5f, 45f);
+    }
+
+    [Fact]
     public void Walker_TurnsTowardTheWaypointGradually_NotAtOnce()
     {
         var walk = Start("Traffic Car", waypoints: 5);
