@@ -323,5 +323,6 @@ internal static class LevelAmbience
         node.AddComponent(new MeshRenderer(kit.Finish()[0], material));
         node.AddComponent(new DynamicSky { ssgUvRotateSpeed = 1f, ssgUvRotateDistance = 0.3f });
         node.AddComponent(new SkyUvOffset { material = material });
+        node.AddComponent(new CloudShade { material = material });
     }
 }
