@@ -262,7 +262,7 @@ internal static class LevelAmbience
         var material = new Material(Shader.Get("Lit"), "Airliner") { MainTexture = Texture2D.Solid(Color.White) };
         (Vector3 Start, float Heading)[] lanes =
         [
-            (new Vector3(-420f, 170f, -1150f), 12f), (new Vector3(60f, 210f, -1250f), 0f), (new Vector3(520f, 190f, -1100f), -14f),
+            (new Vector3(-420f, 95f, -850f), 12f), (new Vector3(60f, 120f, -900f), 0f), (new Vector3(520f, 105f, -820f), -14f),
         ];
         var planes = new List<Node>();
         var starts = new List<Node>();
@@ -275,7 +275,7 @@ internal static class LevelAmbience
             plane.Layer = WorldLayers.Detail;
             plane.Rotation = Host.Maths.Rotations.FromEuler(0f, lanes[k].Heading, 0f);
             plane.AddComponent(new MeshRenderer(mesh, material));
-            plane.AddComponent(new CruiseFlight { speed = 62f + (4f * k), climb = 2f });
+            plane.AddComponent(new CruiseFlight { speed = 62f + (4f * k), climb = 3f });
             plane.SetActive(false);
             planes.Add(plane);
         }
