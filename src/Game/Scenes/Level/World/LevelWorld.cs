@@ -33,6 +33,8 @@ internal static class LevelWorld
             StaticBatcher.Merge(area);
         }
 
+        LevelAmbience.Build(scene, env[(int)Env.Markings]);
+
         var settings = scene.Engine.RenderSettings;
         settings.FogEnabled = true;
         settings.FogMode = FogMode.Linear;
