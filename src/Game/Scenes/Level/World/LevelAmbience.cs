@@ -1,6 +1,7 @@
 using Citywing.Game.World;
 using Citywing.Host;
 using Citywing.Host.Audio;
+using Citywing.Game.Content.Sounds;
 using Citywing.Host.Audio.Synth;
 using Citywing.Host.Drawing;
 using Citywing.Host.Physics;

@@ -1,4 +1,6 @@
-namespace Citywing.Host.Audio.Synth;
+using Citywing.Host.Audio.Synth;
+
+namespace Citywing.Game.Content.Sounds;
 
 // The voices of the city round the airfield: radio calls between a pilot and the tower, and the
 // air brakes of a bus pulling in at a stop.
