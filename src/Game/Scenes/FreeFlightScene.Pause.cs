@@ -22,14 +22,23 @@ public static partial class FreeFlightScene
         ("R / T, 0-9, Delete", "throttle"),
         ("F / G / B", "flaps / gear / brakes"),
         ("L", "force lines on / off"),
+        ("C / V", "cockpit view / fly-by view"),
+        ("Mouse, wheel", "look around, zoom"),
+        ("X", "auto-level on / off"),
+        ("O", "recover into the air"),
         ("Esc / P", "pause and resume"),
         ("F5", "full screen"),
     ];
 
-    private static void BuildPilotInterface(Scene scene)
+    private static void BuildPilotInterface(Scene scene, Node aircraft)
     {
         var hud = UiBuilder.Canvas(scene, "FreeFlightHud").Node;
-        var help = UiBuilder.Panel(hud, "KeyHelp", UiPlace.At(UiAnchor.BottomLeft, new Vector2(20f, -20f), new Vector2(470f, 250f)),
+        if (aircraft.GetComponent<AutoLevelKey>() is { } autoLevel)
+        {
+            BuildAutoLevelLamp(hud, autoLevel);
+        }
+
+        var help = UiBuilder.Panel(hud, "KeyHelp", UiPlace.At(UiAnchor.BottomLeft, new Vector2(20f, -20f), new Vector2(470f, 316f)),
             new UiColor(0.05f, 0.08f, 0.14f, 0.6f), 14f);
         help.RaycastTarget = false;
         KeyHelp.Build(help.Node, "Keys", UiPlace.Fill(14f), Keys, 20f, 200f);

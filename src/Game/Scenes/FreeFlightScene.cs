@@ -47,9 +47,9 @@ public static partial class FreeFlightScene
 
         BuildSky(scene);
         BuildCamera(scene);
-        BuildAircraft(scene, setup);
+        var aircraft = BuildAircraft(scene, setup);
         scene.CreateNode("Frame rate").AddComponent<FrameRateReadout>();
-        BuildPilotInterface(scene);
+        BuildPilotInterface(scene, aircraft);
     }
 
     private static void BuildSky(Scene scene)
