@@ -1,13 +1,12 @@
 using Citywing.Game.Aircraft;
 using Citywing.Host;
-using Citywing.Host.Drawing;
 using Citywing.Host.Scenes;
 
 namespace Citywing.Game.Scenes;
 
 // The simulated aircraft of free flight: built from the catalogue, towed up to speed high over
 // the field and released (the glider) or standing at the runway's threshold (the powered ones),
-// recorded for the run report and followed by a chase camera.
+// recorded for the run report and seen through the flight camera on its own node.
 public static partial class FreeFlightScene
 {
     /// <summary>Where the glider is let go: 300 m over the field south of the runway, heading north (+Z).</summary>
@@ -49,25 +48,7 @@ public static partial class FreeFlightScene
         }
 
         scene.Add(aircraft);
-        FollowWithTheMainCamera(scene, aircraft);
+        FlyWithTheFlightCamera(scene, aircraft, entry);
         return aircraft;
-    }
-
-    // The airfield camera gives way to a chase camera on the same node.
-    private static void FollowWithTheMainCamera(Scene scene, Node aircraft)
-    {
-        var camera = scene.Roots.FirstOrDefault(n => n.Tag == Camera.MainCameraTag);
-        if (camera is null)
-        {
-            return;
-        }
-
-        foreach (var orbit in camera.GetComponents<Citywing.Game.World.OrbitCamera>())
-        {
-            orbit.Enabled = false;
-        }
-
-        camera.Position = aircraft.Position + new Vector3(0f, 4f, -16f);
-        camera.AddComponent(new ChaseCamera { Target = aircraft });
     }
 }

@@ -38,8 +38,14 @@ public static partial class FreeFlightScene
     /// <summary>Builds the scene with the glider and nobody else at the controls.</summary>
     public static void Build(Scene scene) => Build(scene, FreeFlightSetup.Default);
 
+    /// <summary>Builds the scene; an aircraft picked in the garage wins over the one in <paramref name="setup"/>.</summary>
     public static void Build(Scene scene, FreeFlightSetup setup)
     {
+        if (scene.Engine.FindComponent<Parts.FreeFlightChoice>() is { Aircraft.Length: > 0 } choice)
+        {
+            setup = setup with { Aircraft = choice.Aircraft };
+        }
+
         var world = scene.CreateNode("World");
         RunwayBuilder.BuildGround(world);
         RunwayBuilder.Build(world, RunwayCenter, RunwayLength, RunwayWidth);
@@ -47,9 +53,9 @@ public static partial class FreeFlightScene
 
         BuildSky(scene);
         BuildCamera(scene);
-        BuildAircraft(scene, setup);
+        var aircraft = BuildAircraft(scene, setup);
         scene.CreateNode("Frame rate").AddComponent<FrameRateReadout>();
-        BuildPilotInterface(scene);
+        BuildPilotInterface(scene, aircraft);
     }
 
     private static void BuildSky(Scene scene)

@@ -5,7 +5,8 @@ using Citywing.Host.UI;
 
 namespace Citywing.Game.Scenes;
 
-// The main panel: the game's name, the coin counter, the big menu buttons and the free-coin offers.
+// The main panel: the game's name, the coin counter, the big menu buttons (free flight among them)
+// and the free-coin offers.
 public static partial class GarageScene
 {
     private static void BuildMainPanel(Garage garage)
@@ -28,14 +29,16 @@ public static partial class GarageScene
             () => Garage.Show(garage.StorePanel));
 
         // The menu column, left.
-        var column = UiBuilder.Group(panel, "Buttons", UiPlace.At(UiAnchor.Left, new Vector2(36f, 40f), new Vector2(400f, 440f))).Node;
-        MenuWidgets.IconButton(column, "Play", "PLAY", MenuIcons.Play, UiPlace.At(UiAnchor.TopLeft, Vector2.Zero, new Vector2(400f, 118f)),
+        var column = UiBuilder.Group(panel, "Buttons", UiPlace.At(UiAnchor.Left, new Vector2(36f, 50f), new Vector2(400f, 510f))).Node;
+        MenuWidgets.IconButton(column, "Play", "PLAY", MenuIcons.Play, UiPlace.At(UiAnchor.TopLeft, Vector2.Zero, new Vector2(400f, 110f)),
             () => garage.Open(garage.LevelPanel), MenuLook.Play, 52f);
-        MenuWidgets.IconButton(column, "Hangar", "HANGAR", MenuIcons.Plane, UiPlace.At(UiAnchor.TopLeft, new Vector2(0f, 138f), new Vector2(400f, 84f)),
+        MenuWidgets.IconButton(column, "FreeFlight", "FREE FLIGHT", MenuIcons.Star, UiPlace.At(UiAnchor.TopLeft, new Vector2(0f, 126f), new Vector2(400f, 84f)),
+            () => garage.Open(garage.FreeFlightPanel), MenuLook.Teal);
+        MenuWidgets.IconButton(column, "Hangar", "HANGAR", MenuIcons.Plane, UiPlace.At(UiAnchor.TopLeft, new Vector2(0f, 226f), new Vector2(400f, 84f)),
             () => garage.Open(garage.PlanePanel), MenuLook.Blue);
-        MenuWidgets.IconButton(column, "Modes", "FLIGHT MODE", MenuIcons.Compass, UiPlace.At(UiAnchor.TopLeft, new Vector2(0f, 240f), new Vector2(400f, 84f)),
+        MenuWidgets.IconButton(column, "Modes", "FLIGHT MODE", MenuIcons.Compass, UiPlace.At(UiAnchor.TopLeft, new Vector2(0f, 326f), new Vector2(400f, 84f)),
             () => garage.Open(garage.DriveTypePanel), MenuLook.Violet);
-        MenuWidgets.IconButton(column, "Settings", "SETTINGS", MenuIcons.Gear, UiPlace.At(UiAnchor.TopLeft, new Vector2(0f, 342f), new Vector2(400f, 84f)),
+        MenuWidgets.IconButton(column, "Settings", "SETTINGS", MenuIcons.Gear, UiPlace.At(UiAnchor.TopLeft, new Vector2(0f, 426f), new Vector2(400f, 84f)),
             () => garage.Open(garage.SettingsPanel), MenuLook.Slate);
 
         BuildFreeCoins(garage, panel);

@@ -12,7 +12,7 @@ namespace Citywing.Game.Scenes;
 
 /// <summary>
 /// The menu scene: a hangar apron with the chosen plane on a turntable behind the main menu,
-/// the level, plane, flight-mode, coin-store and settings panels, and the loading screen.
+/// the level, plane, flight-mode, free-flight, coin-store and settings panels, and the loading screen.
 /// </summary>
 public static partial class GarageScene
 {
@@ -48,6 +48,7 @@ public static partial class GarageScene
         BuildLevelPanel(garage);
         BuildPlanePanel(garage);
         BuildDriveTypePanel(garage);
+        BuildFreeFlightPanel(garage);
         BuildStorePanel(garage);
         BuildSettingsPanel(garage);
         BuildOverlays(garage);
@@ -76,6 +77,8 @@ public static partial class GarageScene
         public Node PlanePanel { get; set; } = null!;
 
         public Node DriveTypePanel { get; set; } = null!;
+
+        public Node FreeFlightPanel { get; set; } = null!;
 
         public Node StorePanel { get; set; } = null!;
 
@@ -140,7 +143,7 @@ public static partial class GarageScene
         garage.Canvas.AddComponent(new Parts.EscapeBack
         {
             Windows = [garage.QuitConfirm, garage.CoinsGranted, garage.StorePanel],
-            Panels = [garage.LevelPanel, garage.PlanePanel, garage.DriveTypePanel, garage.SettingsPanel],
+            Panels = [garage.LevelPanel, garage.PlanePanel, garage.DriveTypePanel, garage.FreeFlightPanel, garage.SettingsPanel],
             ClosePanel = garage.Close,
             Blocker = garage.Levels.Loading,
         });

@@ -103,6 +103,8 @@ public sealed class GliderFlightTests : FlightStaticsReset
     public void Camera_FollowsTheGliderFromBehind()
     {
         using var engine = FreeFlight();
+        // The chase view swings with the pointer; centred, it looks straight along the track.
+        engine.Headless().Script.PointerPosition = new Vector2(640f, 360f);
         engine.RunFrames(240);
 
         var camera = Camera.Main(engine)!.Node;

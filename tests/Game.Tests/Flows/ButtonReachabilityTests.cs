@@ -28,6 +28,7 @@ public sealed class ButtonReachabilityTests
         { "hangar on a plane not owned", ["Main/Buttons/Hangar", "Planes/Next"], "Planes/Card/Buy" },
         { "flight modes", ["Main/Buttons/Modes"], "DriveTypes/Content/Mode1" },
         { "flight mode not owned", ["Main/Buttons/Modes", "DriveTypes/Content/Mode2"], "DriveTypes/Content/Buy" },
+        { "free flight", ["Main/Buttons/FreeFlight"], "FreeFlight/Content/trainer" },
         { "settings", ["Main/Buttons/Settings"], "Settings/Content/Links/Quit" },
         { "quit question", ["Main/Buttons/Settings", "Settings/Content/Links/Quit"], "QuitConfirm/Window/Content/No" },
         { "coin store", ["Main/Coins/Add"], "CoinStore/Window/Content/WatchVideo" },
