@@ -42,6 +42,15 @@ public sealed class TwoGamesOneFolderTests
             }
 
             Assert.False(first.HasExited, "the first game ended before the second did");
+
+            // On a loaded machine the second game can end before the reader had many turns; the
+            // store must stay whole for a hundred strict reads in all.
+            var reading = Stopwatch.StartNew();
+            while (reader.Reads <= 100 && reading.Elapsed < Limit)
+            {
+                Thread.Sleep(10);
+            }
+
             var logAfter = File.ReadAllText(log);
             first.Dispose();
             var badReads = reader.Stop();
