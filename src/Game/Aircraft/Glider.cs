@@ -126,8 +126,9 @@ public static class Glider
         Element(panel, "wing_" + letter + "3" + WingKeys,
             new Vector3(outerX, 0f, aileronChord / 2f), new Vector3(WingElementSpan, WingThickness * 0.8f, WingChord - aileronChord), looks.Paint, looks.Box);
 
-        // Ailerons move opposite ways: the right one's range is the left one's reversed.
-        var range = side < 0f ? "_axis1min:-15_axis1max:15_" : "_axis1min:15_axis1max:-15_";
+        // Ailerons move opposite ways: the right one's range is the left one's reversed. Positive
+        // aileron input (roll right) lifts the left trailing edge down and the right one up.
+        var range = side < 0f ? "_axis1min:15_axis1max:-15_" : "_axis1min:-15_axis1max:15_";
         var hinge = panel.AddChild("aileron_" + letter + "_pivot_axis1:ailerons" + range);
         hinge.LocalPosition = new Vector3(outerX, 0f, (aileronChord - WingChord) / 2f);
         Element(hinge, "aileron_" + letter + PlateKeys,

@@ -36,6 +36,23 @@ public sealed class GliderFlightTests : FlightStaticsReset
         Assert.True(end.Y > 0f, $"it reached the ground: {end}");
     }
 
+    [Theory]
+    [InlineData(Key.D, -1f)]
+    [InlineData(Key.A, 1f)]
+    public void Glider_RollKeyHeldAfterRelease_BanksThatWay(Key key, float rightWingSign)
+    {
+        // Roll right (D) puts the right wing down, as on the trainer and the jet.
+        using var engine = FreeFlight();
+        var tow = engine.FindComponent<TowRelease>()!;
+        engine.RunUntil(() => tow.Released, 10, "the release");
+        engine.RunSeconds(1.0);
+
+        engine.Headless().Script.HeldKeys.Add(key);
+        engine.RunSeconds(1.5);
+
+        Assert.True(tow.Node.Right.Y * rightWingSign > 0.05f, $"the right wing points {tow.Node.Right}");
+    }
+
     [Fact]
     public void Glider_Discovery_FindsItsParts()
     {
