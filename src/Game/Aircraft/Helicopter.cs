@@ -19,7 +19,7 @@ public static class Helicopter
     private const float Mass = 900f;
 
     // Pitch (right), yaw (up), roll (forward): the tail boom puts mass far out along Z.
-    private static readonly Vector3 Inertia = new(1600f, 1500f, 700f);
+    private static readonly Vector3 Inertia = new(2400f, 2200f, 1100f);
 
     // The rotor model gives its rear lift point 2.1 times the front one's share of the collective
     // (107.9 against 51.4), both 0.1 × 4.2 = 0.42 m from the hub, and the side points (2 × 72.5)
@@ -38,9 +38,11 @@ public static class Helicopter
     // The cyclic's authority does not grow with the mass, so on a light machine the base lift of
     // the four lift points is a quarter of the model's: the cyclic moves it a quarter as hard, and
     // the hover needs 1 / (1.1 × 0.005 × 304.3 × 0.986) - 0.05 = 0.556 of the throttle, not 0.10.
+    // The vertical damper grows with the blade length squared: on these long blades at the
+    // model's strength it would hold the climb and the descent under 2 m/s.
     private const string MainRotorName =
         "mainrotor_drive_type:basicrotor_rpms:450_bladeLength:4.2_bladeNumber:2_mass:25_pivotId:mainrotor_"
-        + "basicRotorTailOffset.y:-0.9_basicRotorTailOffset.z:-5.6_yawForceMultiplier:2000_"
+        + "basicRotorTailOffset.y:-0.9_basicRotorTailOffset.z:-5.6_yawForceMultiplier:2000_dumperForceMultiplier:0.3_"
         + "basicRotorProjectedVelocityForwardOffset:51.4_basicRotorProjectedVelocityRearOffset:51.4_"
         + "basicRotorProjectedVelocityLeftOffset:72.5_basicRotorProjectedVelocityRightOffset:72.5_";
 
@@ -68,7 +70,8 @@ public static class Helicopter
         root.AddChild("cockpit_camera_").LocalPosition = new Vector3(-0.3f, 1.25f, 0.7f);
         root.AddChild("tail_camera_").LocalPosition = new Vector3(0f, 3.5f, -16f);
 
-        root.AddComponent(PoweredControls.Configure(new GAircraft()));
+        // The cyclic moves the rotor's lift points hard: a gentle stick, which the sensitivity keys raise.
+        root.AddComponent(PoweredControls.Configure(new GAircraft { inputSensivity = 0.3f }));
         return root;
     }
 
