@@ -152,17 +152,17 @@ public sealed partial class FlightTestPilot
         var offset = Node.Position - _liftOffPoint;
         var velocity = _body!.Velocity;
 
-        var wantedForward = Math.Clamp(-0.2f * Vector3.Dot(offset, forward), -2f, 2f);
-        var wantedRight = Math.Clamp(-0.2f * Vector3.Dot(offset, right), -2f, 2f);
+        var wantedForward = Math.Clamp(-0.15f * Vector3.Dot(offset, forward), -2f, 2f);
+        var wantedRight = Math.Clamp(-0.15f * Vector3.Dot(offset, right), -2f, 2f);
 
         // Too fast forward: nose up to brake; drifting right: bank left. Level on the skids.
-        var pitchTarget = airborne ? Math.Clamp(4f * (Vector3.Dot(velocity, forward) - wantedForward), -8f, 8f) : 0f;
-        var bankTarget = airborne ? Math.Clamp(-4f * (Vector3.Dot(velocity, right) - wantedRight), -8f, 8f) : 0f;
+        var pitchTarget = airborne ? Math.Clamp(2.5f * (Vector3.Dot(velocity, forward) - wantedForward), -8f, 8f) : 0f;
+        var bankTarget = airborne ? Math.Clamp(-2.5f * (Vector3.Dot(velocity, right) - wantedRight), -8f, 8f) : 0f;
 
         var pitchRate = (s.PitchDegrees - _lastPitch) / dt;
         var bankRate = (s.BankDegrees - _lastBank) / dt;
-        var stickY = Math.Clamp((0.03f * (pitchTarget - s.PitchDegrees)) - (0.004f * pitchRate), -1f, 1f);
-        var stickX = Math.Clamp((0.03f * (bankTarget - s.BankDegrees)) - (0.004f * bankRate), -1f, 1f);
+        var stickY = Math.Clamp((0.03f * (pitchTarget - s.PitchDegrees)) - (0.008f * pitchRate), -1f, 1f);
+        var stickX = Math.Clamp((0.03f * (bankTarget - s.BankDegrees)) - (0.008f * bankRate), -1f, 1f);
 
         _script!.GamepadAxes[(int)PadAxis.LeftY] = Pulse(stickY, ref _stickYCarry);
         _script.GamepadAxes[(int)PadAxis.LeftX] = Pulse(stickX, ref _stickXCarry);

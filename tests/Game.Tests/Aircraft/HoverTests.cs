@@ -6,10 +6,12 @@ namespace Citywing.Game.Tests.Aircraft;
 [Collection(GameStaticsCollection.Name)]
 public sealed class HoverTests : FlightStaticsReset
 {
-    [Fact]
-    public void HoverTest_InAMinute_LiftsOffHoldsTwentyMetresThirtySecondsAndLandsUpright()
+    [Theory]
+    [InlineData(Helicopter.Name)]
+    [InlineData(HeavyHelicopter.Name)]
+    public void HoverTest_InAMinute_LiftsOffHoldsTwentyMetresThirtySecondsAndLandsUpright(string name)
     {
-        using var engine = PoweredFlight.Start("--aircraft", Helicopter.Name, "--autopilot", "hover");
+        using var engine = PoweredFlight.Start("--aircraft", name, "--autopilot", "hover");
         var pilot = engine.FindComponent<FlightTestPilot>()!;
 
         engine.RunSeconds(60);
