@@ -18,7 +18,8 @@ namespace Citywing.FlightBench;
 /// allocated per step, for the aircraft's own processes and for the whole frame with the physics
 /// world, in the air and on the ground apart (on the ground the world also raises contacts, and
 /// the trainer's wheels cast their rays, every step). The trainer's processes must stay at or
-/// below <see cref="TrainerBudgetMicros"/> a step with nothing allocated.
+/// below <see cref="TrainerBudgetMicros"/> a step with nothing allocated; the helicopter's, in
+/// a hover and standing on its skids, must allocate nothing either.
 /// Each phase runs its own loop for <see cref="WarmUpSeconds"/> before it is timed, so the JIT
 /// has replaced the first, unoptimised code by its optimised tier; no runtime setting is changed.
 /// Run in Release: dotnet run -c Release --project bench/FlightBench [-- --steps 5000]
@@ -46,13 +47,19 @@ public static class Program
         var ground = Measure(Trainer.Name, steps, forceLines: false, onGround: true);
         Print("trainer in the air, force lines off", air);
         Print("trainer on the ground, force lines off", ground);
+        var heliAir = Measure(Helicopter.Name, steps, forceLines: false, onGround: false);
+        var heliGround = Measure(Helicopter.Name, steps, forceLines: false, onGround: true);
+        Print("helicopter hovering, force lines off", heliAir);
+        Print("helicopter on its skids, force lines off", heliGround);
         var probe = ProbeBytes();
         Console.WriteLine(FormattableString.Invariant($"the ground probe (one host ray cast) allocates {probe:F0} B"));
 
         var within = Math.Max(air.ProcessesMicros, ground.ProcessesMicros) <= TrainerBudgetMicros && air.ProcessesBytes == 0 && ground.ProcessesBytes == 0;
         Console.WriteLine(FormattableString.Invariant(
             $"trainer's processes {(within ? "within" : "OVER")} the budget of {TrainerBudgetMicros:F0} µs and 0 B a step"));
-        return within ? 0 : 1;
+        var heliWithin = heliAir.ProcessesBytes == 0 && heliGround.ProcessesBytes == 0;
+        Console.WriteLine($"helicopter's processes {(heliWithin ? "allocate nothing" : "ALLOCATE")} a step");
+        return within && heliWithin ? 0 : 1;
     }
 
     private readonly record struct Result(double ProcessesMicros, double StepMicros, double ProcessesBytes, double StepBytes, int Steps);
@@ -82,6 +89,13 @@ public static class Program
             typeof(Action), aircraft, typeof(GAircraft).GetMethod("PhysicsStep", BindingFlags.Instance | BindingFlags.NonPublic)!);
 
         var phase = new Phase(engine, aircraft, contacts, step, onGround);
+        if (onGround && contacts.Wheels.Length == 0)
+        {
+            // Standing on skids, it touched the runway before the counter was there: a drop of
+            // a metre makes the contact the counter sees.
+            aircraft.placeAt(aircraft.Node.Position + Vector3.UnitY, Vector3.Zero, 0f, 0f);
+        }
+
         if (onGround)
         {
             phase.Land();
@@ -106,6 +120,9 @@ public static class Program
     private sealed class Phase(Engine engine, GAircraft aircraft, ContactCount contacts, Action step, bool onGround)
     {
         private const int MaxSteps = 2_000_000;
+
+        // The helicopter's hover collective with its rotor spooled up (see its rotor's name).
+        private const float HelicopterHoverThrottle = 0.56f;
 
         /// <summary>Flies until the aircraft touches the ground and has stayed on it for 5 s.</summary>
         public void Land()
@@ -133,8 +150,15 @@ public static class Program
                 if (!onGround && contacts.Touching > 0)
                 {
                     // Let go again over the field: the air phase never times a step on the ground.
-                    // The trainer is let go with its engine running, as it flies.
-                    aircraft.placeAt(FreeFlightScene.ReleasePoint, Vector3.Zero, Glider.ReleaseSpeed, aircraft.Node.Name == Trainer.Name ? 0.8f : -1f);
+                    // The trainer is let go with its engine running, as it flies; the helicopter
+                    // at a standstill with its collective at the hover's.
+                    var (speed, throttle) = aircraft.Node.Name switch
+                    {
+                        Trainer.Name => (Glider.ReleaseSpeed, 0.8f),
+                        Helicopter.Name => (0f, HelicopterHoverThrottle),
+                        _ => (Glider.ReleaseSpeed, -1f),
+                    };
+                    aircraft.placeAt(FreeFlightScene.ReleasePoint, Vector3.Zero, speed, throttle);
                     StepOnce();
                     continue;
                 }

@@ -33,6 +33,10 @@ public static class AircraftCatalog
     {
         [Glider.Name] = new(Glider.Build, AircraftStart.Towed),
         [Trainer.Name] = new(Trainer.Build, AircraftStart.Runway, Trainer.RestHeight, new(RotateSpeed: 29f, RotatePitchDegrees: 9f, ClimbSpeed: 34f)),
+
+        // A helicopter has no take-off run: its test pilot flies the hover, which reads none of these.
+        [Helicopter.Name] = new(Helicopter.Build, AircraftStart.Runway, Helicopter.RestHeight, new(RotateSpeed: 0f, RotatePitchDegrees: 0f, ClimbSpeed: 0f)),
+        [HeavyHelicopter.Name] = new(HeavyHelicopter.Build, AircraftStart.Runway, HeavyHelicopter.RestHeight, new(RotateSpeed: 0f, RotatePitchDegrees: 0f, ClimbSpeed: 0f)),
         [JetTrainer.Name] = new(JetTrainer.Build, AircraftStart.Runway, JetTrainer.RestHeight, new(RotateSpeed: 60f, RotatePitchDegrees: 9f, ClimbSpeed: 85f)),
     };
 

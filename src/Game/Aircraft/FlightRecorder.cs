@@ -8,7 +8,8 @@ namespace Citywing.Game.Aircraft;
 /// <summary>
 /// Records an aircraft's free flight, from its release (or its first complete physics step)
 /// to the end of the run, and adds one "flight" entry per aircraft to the run report; an
-/// aircraft with wheels also gets its performance figures.
+/// aircraft with wheels also gets its performance figures, and a helicopter flown through the
+/// hover test its hover figures.
 /// </summary>
 public sealed partial class FlightRecorder : Component, IReportContributor
 {
@@ -43,6 +44,7 @@ public sealed partial class FlightRecorder : Component, IReportContributor
         _body = GetComponent<RigidBody>();
         _tow = GetComponent<TowRelease>();
         BeginPerformance();
+        BeginHover();
     }
 
     protected override void PhysicsStep()
@@ -82,6 +84,7 @@ public sealed partial class FlightRecorder : Component, IReportContributor
         _peakAngularRate = MathF.Max(_peakAngularRate, spin.Length());
         _peakStall = MathF.Max(_peakStall, _aircraft.stall);
         RecordPerformance(position, velocity, Time.DeltaTime);
+        RecordHover(position);
     }
 
     public void Contribute(RunReport report) => report.Append(ReportKey, Entry());
@@ -113,6 +116,7 @@ public sealed partial class FlightRecorder : Component, IReportContributor
             ["allFinite"] = !_everNotFinite && IsFinite(end),
         };
         AddPerformance(entry);
+        AddHover(entry);
         return entry;
     }
 

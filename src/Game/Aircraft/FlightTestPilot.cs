@@ -14,7 +14,7 @@ namespace Citywing.Game.Aircraft;
 /// runway (and the afterburner, where there is one), rotate at the set speed, climb at the set
 /// speed, level off at <see cref="LevelAltitude"/>, hold full throttle in level flight, then
 /// close the throttle and hold the height until the aircraft can no longer (the stall), and
-/// recover to level flight.
+/// recover to level flight. A helicopter's pilot flies the hover test instead (<see cref="HoverPhase"/>).
 /// </summary>
 public sealed partial class FlightTestPilot : Component
 {
@@ -22,6 +22,9 @@ public sealed partial class FlightTestPilot : Component
     public const float LevelAltitude = 300f;
 
     public TestFlightProfile Profile = new(25f, 8f, 33f);
+
+    /// <summary>Which test is flown: the take-off and stall test, or a helicopter's hover.</summary>
+    public TestPilotMode Mode = TestPilotMode.Takeoff;
 
     /// <summary>Seconds of level flight at full throttle before the slow flight.</summary>
     public float LevelSeconds = 45f;
@@ -78,8 +81,16 @@ public sealed partial class FlightTestPilot : Component
         var state = Read(dt);
         _phaseSeconds += dt;
         _airborneSeconds = state.Grounded ? 0f : _airborneSeconds + dt;
-        Advance(state);
-        Fly(state, dt);
+        if (Mode == TestPilotMode.Hover)
+        {
+            Hover(state, dt);
+        }
+        else
+        {
+            Advance(state);
+            Fly(state, dt);
+        }
+
         _lastPitch = state.PitchDegrees;
         _lastBank = state.BankDegrees;
     }

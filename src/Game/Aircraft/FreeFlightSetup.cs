@@ -11,6 +11,12 @@ public enum TestPilotMode
     /// <see cref="FlightTestPilot.LevelAltitude"/>, then a slow flight to the stall and back.
     /// </summary>
     Takeoff,
+
+    /// <summary>
+    /// The hover test pilot: lift off, climb to <see cref="FlightTestPilot.HoverHeight"/> and hold it
+    /// over the lift-off point for <see cref="FlightTestPilot.HoverSeconds"/>, then land.
+    /// </summary>
+    Hover,
 }
 
 /// <summary>What the free-flight scene is built with: the aircraft, whether its force lines show, and the test pilot.</summary>
@@ -27,6 +33,7 @@ public sealed record FreeFlightSetup(string Aircraft, bool ForceLines = false, T
         mode = text switch
         {
             "takeoff" => TestPilotMode.Takeoff,
+            "hover" => TestPilotMode.Hover,
             "none" => TestPilotMode.None,
             _ => (TestPilotMode)(-1),
         };

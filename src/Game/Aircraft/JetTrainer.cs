@@ -36,6 +36,8 @@ public static class JetTrainer
     private const string WingKeys = "_surface_laminarflowz_shapey:plane_shapez:custom_coefficientYLiftWhenZNegativeFlow:0.12_";
     private const string PlateKeys = "_surface_shape:plane_";
     private const string BodyKeys = "_surface_nolift_surfaceEnableThin:false_shape:streamline_shapez:custom_coefficientZDrag:0.012_";
+    private const string TrailKeys = "_trail_startWidth:0.1_endWidth:0.6_";
+
     private const string StrutKeys = "_surface_nolift_surfaceEnableThin:false_shape:streamline_shapez:custom_coefficientZDrag:0.1_";
 
     private static readonly WheelSpec MainWheel = new(Radius: 0.35f, Width: 0.2f, Travel: 0.3f, Spring: 220000f, Damper: 16000f, Brake: 5000f, ParkingBrake: 25f, Mass: 25f);
@@ -134,6 +136,9 @@ public static class JetTrainer
 
         Element(panel, "wingtip_" + letter + PlateKeys, new Vector3(side * ((WingStation * 3f) + 0.05f), 0f, 0f),
             new Vector3(0.1f, 0.24f, WingChord * 0.9f), looks.Trim);
+
+        // Vapour off the tip, with the trails key: thin where it leaves the tip, spreading behind.
+        panel.AddChild("tipvapour_" + letter + TrailKeys).LocalPosition = new Vector3(side * ((WingStation * 3f) + 0.12f), 0f, -WingChord / 4f);
 
         var rearChord = (WingChord / 2f) + HingeZ;
         var flap = panel.AddChild("flap_" + letter + "_pivot_axis1:flaps_axis1min:0_axis1max:35_");

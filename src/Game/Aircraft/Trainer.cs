@@ -193,6 +193,10 @@ public static class Trainer
     // It has no afterburner: the afterburner key leaves it at full throttle's rpm.
     private static void Engine(Node root, Looks looks)
     {
+        // The exhaust stub under the cowl's right side; its smoke shows with the trails key.
+        Shell(root, "exhaust stub", Primitives.Cylinder(0.04f, 0.2f), looks.Metal, new Vector3(0.3f, -0.5f, 1.55f));
+        root.AddChild("exhaust_trail_startWidth:0.08_endWidth:0.9_").LocalPosition = new Vector3(0.3f, -0.6f, 1.55f);
+
         var drive = root.AddChild("propeller_drive_type:propeller_rpms:3000_idleForce:0.12_bladeNumber:2_bladeLength:0.9_bladeWidth:0.034_bladeAngleYaw:75_throttleAfterburner:1_pivotId:prop_");
         drive.LocalPosition = new Vector3(0f, 0f, 2.65f);
 

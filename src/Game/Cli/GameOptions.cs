@@ -62,6 +62,7 @@ public sealed class GameOptions
         ("--autoplay", "a pilot flies the levels; headless, the run ends when the level is won or lost"),
         ("--force-lines", "start \"FreeFlight\" with the aerodynamic force lines shown (L toggles them)"),
         ("--autopilot takeoff", "headless, in \"FreeFlight\": a test pilot takes off from the runway, climbs to 300 m and levels off"),
+        ("--autopilot hover", "headless, in \"FreeFlight\": a test pilot lifts a helicopter off, hovers at 20 m for 30 s and lands"),
         ("--frame-times", "print the mean and worst frame time at exit (window only)"),
     ];
 
@@ -203,7 +204,7 @@ public sealed class GameOptions
     private static TestPilotMode PilotMode(string option, string text) =>
         FreeFlightSetup.TryParsePilot(text, out var mode) && mode != TestPilotMode.None
             ? mode
-            : throw new FormatException($"{option} needs \"takeoff\", not \"{text}\"");
+            : throw new FormatException($"{option} needs \"takeoff\" or \"hover\", not \"{text}\"");
 
     private static int AnyInt(string option, string text) =>
         int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n)

@@ -35,11 +35,11 @@ public static partial class FreeFlightScene
 
         aircraft.AddComponent(new FlightRecorder());
         aircraft.AddComponent(new ForceLineSwitch { Shown = setup.ForceLines });
-        if (setup.Pilot == TestPilotMode.Takeoff)
+        if (setup.Pilot != TestPilotMode.None)
         {
             if (entry.TestFlight is { } profile)
             {
-                aircraft.AddComponent(new FlightTestPilot { Profile = profile });
+                aircraft.AddComponent(new FlightTestPilot { Profile = profile, Mode = setup.Pilot });
             }
             else
             {

@@ -13,12 +13,15 @@ public sealed class AircraftContentTests : FlightStaticsReset
 {
     // The parts each model is built with, counted from its drawing: the trainer's 3 body parts,
     // centre wing, 2 × (4 wing, tip, flap, aileron) and 6 tail parts; the jet's 3
-    // body parts, airbrake, centre wing, 2 × (3 wing, tip, flap, aileron), 6 tail parts, 3 legs.
+    // body parts, airbrake, centre wing, 2 × (3 wing, tip, flap, aileron), 6 tail parts, 3 legs;
+    // each helicopter's cabin and boom, its two rotor hubs and two rotors, on skids.
     public static TheoryData<string, int, int, int, int> Parts => new()
     {
         // name, surfaces, pivots, drives, wheels
         { Trainer.Name, 24, 12, 1, 3 },
         { JetTrainer.Name, 26, 11, 1, 3 },
+        { Helicopter.Name, 2, 2, 2, 0 },
+        { HeavyHelicopter.Name, 2, 2, 2, 0 },
     };
 
     [Theory]
