@@ -21,6 +21,7 @@ public static partial class FreeFlightScene
         ("Q / E", "rudder left / right"),
         ("R / T, 0-9, Delete", "throttle"),
         ("F / G / B", "flaps / gear / brakes"),
+        ("Z", "smoke trails on / off"),
         ("L", "force lines on / off"),
         ("C / V", "cockpit view / fly-by view"),
         ("Mouse, wheel", "look around, zoom"),
@@ -39,7 +40,7 @@ public static partial class FreeFlightScene
             BuildAutoLevelLamp(hud, autoLevel);
         }
 
-        var help = UiBuilder.Panel(hud, "KeyHelp", UiPlace.At(UiAnchor.BottomLeft, new Vector2(20f, -20f), new Vector2(470f, 340f)),
+        var help = UiBuilder.Panel(hud, "KeyHelp", UiPlace.At(UiAnchor.BottomLeft, new Vector2(20f, -20f), new Vector2(470f, 364f)),
             new UiColor(0.05f, 0.08f, 0.14f, 0.6f), 14f);
         help.RaycastTarget = false;
         KeyHelp.Build(help.Node, "Keys", UiPlace.Fill(14f), Keys, 20f, 200f);
