@@ -86,6 +86,10 @@ public sealed partial class RigidBody
         }
     }
 
+    /// <summary>The change of velocity the forces gathered so far, and gravity, will make at the next world step.</summary>
+    internal Vector3 PendingVelocityChange(float dt, Vector3 gravity) =>
+        (((_force * dt) + _impulse) / _mass) + (_acceleration * dt) + _velocityChange + (UseGravity ? gravity * dt : Vector3.Zero);
+
     /// <summary>Turns the gathered forces, gravity and drag into the velocities the step starts from.</summary>
     internal void ApplyPendingForces(PhysicsBody body, float dt, Vector3 gravity)
     {

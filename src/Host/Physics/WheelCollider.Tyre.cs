@@ -3,7 +3,13 @@ namespace Citywing.Host.Physics;
 // Suspension and tyre forces of a grounded wheel.
 public sealed partial class WheelCollider
 {
-    private void Drive(RigidBody rigid, RaycastHit ground, Vector3 up, float inertia, float dt)
+    // Share of the slid distance a locked wheel takes back each step: enough to hold against a
+    // steady push within centimetres, little enough not to ring against the suspension.
+    private const float LockedDriftCorrection = 0.2f;
+
+    private float _lockedDrift;
+
+    private void Drive(RigidBody rigid, RaycastHit ground, Vector3 up, Vector3 gravity, float inertia, float dt)
     {
         var travel = MathF.Max(SuspensionDistance, 0f);
         _extension = Math.Clamp(ground.Distance - Radius, 0f, travel);
@@ -32,27 +38,49 @@ public sealed partial class WheelCollider
 
         // Sliding speeds at the patch; the grip never does more in a step than stop the slide.
         var along = Vector3.Dot(velocity, forward);
-        var forwardSlip = (_angularSpeed * Radius) - along;
         var sidewaysSlip = Vector3.Dot(velocity, sideways);
-        var contactMass = 1f / ((1f / shareForward) + (Radius * Radius / inertia));
-        var forwardForce = 0f;
-        var sidewaysForce = 0f;
-        if (load > 0f)
-        {
-            forwardForce = MathF.Sign(forwardSlip)
-                           * MathF.Min(ForwardFriction.Evaluate(forwardSlip), MathF.Abs(forwardSlip) * contactMass / dt);
-            sidewaysForce = -MathF.Sign(sidewaysSlip)
-                            * MathF.Min(SidewaysFriction.Evaluate(sidewaysSlip), MathF.Abs(sidewaysSlip) * shareSideways / dt);
-        }
+        var sidewaysForce = load > 0f ? -Grip(SidewaysFriction, sidewaysSlip, shareSideways, dt) : 0f;
 
-        // The road pushes the tyre forward when the wheel spins faster than it rolls; the same
-        // force holds the spin back.
-        _angularSpeed -= forwardForce * Radius / inertia * dt;
+        // A brake strong enough to hold the wheel still this step locks it: the patch then
+        // stops the slide against the body's whole share, not against a free wheel that would
+        // only spin up. It also meets what the forces gathered for this step (thrust, the pull
+        // down a slope) are about to add, and pulls back the distance the patch has slid since
+        // it locked, so a steady push is held with the patch still rather than at a creep.
+        var pending = Vector3.Dot(rigid.PendingVelocityChange(dt, gravity), forward);
+        var drift = _lockedDrift + (along * dt);
+        var hold = along + pending + (LockedDriftCorrection * drift / dt);
+        var lockedForce = load > 0f ? Grip(ForwardFriction, -hold, shareForward, dt) : 0f;
+        var holdImpulse = (_angularSpeed * inertia) - (lockedForce * Radius * dt);
+        float forwardSlip;
+        float forwardForce;
+        if (BrakeTorque != 0f && MathF.Abs(holdImpulse) <= MathF.Abs(BrakeTorque) * dt)
+        {
+            _lockedDrift = drift;
+            _angularSpeed = 0f;
+            forwardSlip = -along;
+            forwardForce = lockedForce;
+        }
+        else
+        {
+            _lockedDrift = 0f;
+            ApplyBrake(inertia, dt);
+            forwardSlip = (_angularSpeed * Radius) - along;
+            var contactMass = 1f / ((1f / shareForward) + (Radius * Radius / inertia));
+            forwardForce = load > 0f ? Grip(ForwardFriction, forwardSlip, contactMass, dt) : 0f;
+
+            // The road pushes the tyre forward when the wheel spins faster than it rolls; the
+            // same force holds the spin back.
+            _angularSpeed -= forwardForce * Radius / inertia * dt;
+        }
 
         var force = (up * load) + (forward * forwardForce) + (sideways * sidewaysForce);
         rigid.AddForceAtPosition(force, point);
         _hit = new WheelHit(point, ground.Normal, ground.Collider, load, forwardSlip, sidewaysSlip, forward, sideways);
     }
+
+    /// <summary>The tyre's force along a slip: the curve's grip, but never more than stops the slip of the mass in one step.</summary>
+    private static float Grip(WheelFrictionCurve curve, float slip, float mass, float dt) =>
+        MathF.Sign(slip) * MathF.Min(curve.Evaluate(slip), MathF.Abs(slip) * mass / dt);
 
     /// <summary>Mass the body shows to a push along a direction at a point: 1 / (1/m + (r×u)·I⁻¹(r×u)).</summary>
     private static float EffectiveMass(RigidBody rigid, Vector3 point, Vector3 direction)

@@ -103,19 +103,20 @@ public sealed partial class WheelCollider : Component
 
         var inertia = MathF.Max(0.5f * Mass * Radius * Radius, 1e-4f);
         _angularSpeed += MotorTorque / inertia * dt;
-        ApplyBrake(inertia, dt);
 
         var up = Node.Up;
         var mount = Node.Position;
         _grounded = body.World.Raycast(mount, -up, SuspensionDistance + Radius, LayerMask, body, out var ground);
         if (!_grounded)
         {
+            ApplyBrake(inertia, dt);
+            _lockedDrift = 0f;
             _extension = SuspensionDistance;
             _hit = default;
         }
         else
         {
-            Drive(rigid, ground, up, inertia, dt);
+            Drive(rigid, ground, up, body.World.Gravity, inertia, dt);
         }
 
         _spinAngle = (_spinAngle + (_angularSpeed * dt)) % (2f * MathF.PI);

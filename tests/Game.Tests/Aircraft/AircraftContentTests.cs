@@ -56,9 +56,10 @@ public sealed class AircraftContentTests : FlightStaticsReset
         var aircraft = engine.Aircraft();
 
         Assert.All(aircraft.Node.GetComponentsInChildren<WheelCollider>(), w => Assert.True(w.IsGrounded, w.Node.Name));
-        // At idle the engine creeps it forward against the parking brake, at walking pace at most.
+        // The parking brake holds the trainer against its idling propeller; the jet's idle
+        // thrust is more than the parking brake's torque, so it rolls off at walking pace.
         Assert.InRange(MathF.Abs(aircraft.GetComponent<RigidBody>()!.Velocity.Y), 0f, 0.05f);
-        Assert.InRange(aircraft.GetComponent<RigidBody>()!.Velocity.Length(), 0f, 1.5f);
+        Assert.InRange(aircraft.GetComponent<RigidBody>()!.Velocity.Length(), 0f, name == Trainer.Name ? 0.05f : 1.5f);
         Assert.InRange(MathF.Abs(aircraft.Node.Forward.Y), 0f, 0.05f);
     }
 

@@ -95,6 +95,33 @@ public sealed class WheelColliderTests
         Assert.All(wheels, w => Assert.Equal(0f, w.Rpm, 1));
     }
 
+    [Theory]
+    [InlineData(100000f, 0.02f)] // held: the locked tyres take the push
+    [InlineData(0f, float.PositiveInfinity)] // free wheels roll away
+    public void BrakedCart_UnderASteadyPush_HoldsOnlyWhileTheBrakeCanLockTheWheels(float brake, float maxTravel)
+    {
+        // An idling engine's worth of push, far below what the tyres can grip.
+        var (engine, cart, wheels) = Cart(Vector3.Zero, w => w.BrakeTorque = brake);
+        using var owned = engine;
+        cart.Node.AddComponent(new StepAction { OnStep = _ => cart.AddForce(new Vector3(0f, 0f, 800f)) });
+        engine.RunSeconds(1.0);
+        var start = cart.Node.Position;
+
+        engine.RunSeconds(5.0);
+
+        var travel = cart.Node.Position.Z - start.Z;
+        if (float.IsPositiveInfinity(maxTravel))
+        {
+            // 800 N on 400 kg for 5 s: about 25 m, less the wheels' spin-up.
+            Assert.True(travel > 15f, $"the unbraked cart moved only {travel} m");
+        }
+        else
+        {
+            Assert.True(MathF.Abs(travel) < maxTravel, $"the braked cart crept {travel} m");
+            Assert.All(wheels, w => Assert.Equal(0f, w.Rpm, 3));
+        }
+    }
+
     [Fact]
     public void MotorTorque_DrivesTheCartForward()
     {
