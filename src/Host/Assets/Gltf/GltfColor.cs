@@ -15,7 +15,8 @@ public static class GltfColor
     private static float Encode(float c)
     {
         c = Math.Clamp(c, 0f, 1f);
-        return c <= 0.0031308f ? c * 12.92f : (1.055f * MathF.Pow(c, 1f / 2.4f)) - 0.055f;
+        // The curve lands a hair under white at 1; white stays white.
+        return c >= 1f ? 1f : c <= 0.0031308f ? c * 12.92f : (1.055f * MathF.Pow(c, 1f / 2.4f)) - 0.055f;
     }
 
     private static float Decode(float c)

@@ -12,6 +12,10 @@ internal sealed class GltfMeshes(GltfMaterials materials, List<string> warnings)
 {
     private readonly Dictionary<int, IReadOnlyList<GltfPart>> _meshes = [];
 
+    // Two glTF meshes that draw the same vertex data (a box alone, and a box beside a sphere)
+    // share the game's mesh too: one upload, and the static batcher sees one mesh.
+    private readonly Dictionary<string, List<Mesh>> _merges = new(StringComparer.Ordinal);
+
     public IReadOnlyList<GltfPart> For(Schema.Mesh? source)
     {
         if (source is null)
@@ -28,25 +32,36 @@ internal sealed class GltfMeshes(GltfMaterials materials, List<string> warnings)
         var parts = new List<GltfPart>();
         foreach (var group in source.Primitives.GroupBy(p => p.Material?.LogicalIndex ?? -1))
         {
-            var merged = new Merge();
-            foreach (var primitive in group)
+            var triangles = group.Where(p => p.DrawPrimitiveType == Schema.PrimitiveType.TRIANGLES).ToList();
+            if (triangles.Count < group.Count())
             {
-                if (primitive.DrawPrimitiveType != Schema.PrimitiveType.TRIANGLES)
+                warnings.Add($"mesh \"{name}\" has points or lines that are not drawn; only triangles are");
+            }
+
+            var key = string.Join(";", triangles.Select(Signature));
+            if (!_merges.TryGetValue(key, out var pieces))
+            {
+                var merged = new Merge();
+                foreach (var primitive in triangles)
                 {
-                    warnings.Add($"mesh \"{name}\" has {primitive.DrawPrimitiveType} that are not drawn; only triangles are");
-                    continue;
+                    merged.Add(primitive, name);
                 }
 
-                merged.Add(primitive, name);
+                pieces = [.. merged.Pieces(name)];
+                _merges[key] = pieces;
             }
 
             var material = materials.For(group.First().Material);
-            parts.AddRange(merged.Pieces(name).Select(m => new GltfPart(m, material)));
+            parts.AddRange(pieces.Select(m => new GltfPart(m, material)));
         }
 
         _meshes[source.LogicalIndex] = parts;
         return parts;
     }
+
+    private static string Signature(Schema.MeshPrimitive p) =>
+        string.Join(",", p.VertexAccessors.OrderBy(a => a.Key, StringComparer.Ordinal).Select(a => $"{a.Key}={a.Value.LogicalIndex}"))
+        + $"|{p.IndexAccessor?.LogicalIndex ?? -1}";
 
     private sealed class Merge
     {

@@ -53,7 +53,10 @@ internal static class GltfPreflight
                 var text = Text(uri, $"{what} {i}'s file name");
                 if (!GltfFolder.IsEmbedded(text))
                 {
-                    _ = folder.Resolve(text, $"{what} {i}");
+                    if (!File.Exists(folder.Resolve(text, $"{what} {i}")))
+                    {
+                        throw new GltfLoadException($"{what} {i} \"{text}\" is missing");
+                    }
                 }
             }
             else if (array == "buffers" && !(binary && i == 0))
