@@ -58,7 +58,14 @@ public static class AircraftCatalog
     /// <summary>The folder of the shipped aircraft files, beside the game's assemblies.</summary>
     public static string ShippedFolder => Path.Combine(AppContext.BaseDirectory, "Content", "Aircraft");
 
-    public static bool Contains(string name) => Builders.ContainsKey(name);
+    /// <summary>
+    /// Before a built-in name, flies the C# builder itself rather than the shipped file: a builder
+    /// being changed can be flown, and compared with its file, before the files are exported again.
+    /// </summary>
+    public const string BuilderPrefix = "builder:";
+
+    /// <summary>True for a built-in name, with or without <see cref="BuilderPrefix"/>.</summary>
+    public static bool Contains(string name) => Builders.ContainsKey(name) || Builder(name) is not null;
 
     /// <summary>True for a name that is a path to an aircraft file rather than a built-in name.</summary>
     public static bool IsFile(string name) =>
@@ -72,6 +79,7 @@ public static class AircraftCatalog
     public static bool TryGet(string name, [NotNullWhen(true)] out AircraftEntry? entry)
     {
         entry = Builders.ContainsKey(name) ? ShippedFile(name).Entry
+            : Builder(name) is { } builder ? builder
             : IsFile(name) && AircraftFile.TryLoad(name, out var file, out _) ? file.Entry
             : null;
         return entry is not null;
@@ -87,6 +95,9 @@ public static class AircraftCatalog
         aircraft = TryGet(name, out var entry) ? entry.Build() : null;
         return aircraft is not null;
     }
+
+    private static AircraftEntry? Builder(string name) =>
+        name.StartsWith(BuilderPrefix, StringComparison.Ordinal) && Builders.TryGetValue(name[BuilderPrefix.Length..], out var entry) ? entry : null;
 
     // A shipped file that does not load is a fault of the build, not of the player: it fails loudly.
     private static AircraftFile ShippedFile(string name) => Shipped.GetOrAdd(name, n => new Lazy<AircraftFile>(() =>

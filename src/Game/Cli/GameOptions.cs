@@ -63,7 +63,7 @@ public sealed class GameOptions
         ("--screenshot FILE", "with --frames N, in the window: write frame N as a PNG to FILE (.png) and exit"),
         ("--windowed WxH", "open the window at this size instead of 1280x720"),
         ("--mute", "play no sound"),
-        ("--aircraft NAME", "aircraft of the \"FreeFlight\" scene (default \"glider\")"),
+        ("--aircraft NAME", "aircraft of the \"FreeFlight\" scene (default \"glider\"); \"builder:NAME\" flies its C# builder, not its file"),
         ("--aircraft-file PATH", "fly the aircraft of a .glb or .gltf file in \"FreeFlight\""),
         ("--export-aircraft NAME FILE", "write the built-in aircraft NAME as a .glb file and exit; \"all DIR\" writes every one into DIR"),
         ("--seed N", "seed of the game's random numbers"),
