@@ -108,6 +108,35 @@ public sealed class GltfBadFileTests
         Assert.False(GltfLoader.TryLoad(file.WriteGlb(folder.Root), out _, out var error));
         Assert.DoesNotContain('\n', error);
     }
+
+    // Catches a fault that escapes as an exception (an index past a buffer, a length that
+    // overflows) instead of the one-line refusal: every cut and every damaged byte of a small file.
+    [Fact]
+    public void DamagedGlb_AtAnyByte_IsRefusedOrLoadedButNeverThrows()
+    {
+        using var folder = new TempFolder();
+        var file = new HandMadeGltf();
+        var material = file.Material("paint", 0.5f, 0.5f, 0.5f);
+        file.Node(HandMadeGltf.NodeOf("a", mesh: file.Mesh("m", file.Triangles(Triangle, material, [0, 1, 2]))));
+        var good = File.ReadAllBytes(file.WriteGlb(folder.Root));
+        var path = folder.PathOf("damaged.glb");
+
+        for (var i = 0; i < good.Length; i++)
+        {
+            File.WriteAllBytes(path, good[..i]);
+            var cutLoads = GltfLoader.TryLoad(path, out _, out var cutError);
+            Assert.False(cutLoads, $"cut at {i} loaded");
+            Assert.DoesNotContain('\n', cutError ?? "");
+
+            var damaged = (byte[])good.Clone();
+            damaged[i] ^= 0xA5;
+            File.WriteAllBytes(path, damaged);
+            if (!GltfLoader.TryLoad(path, out _, out var error))
+            {
+                Assert.DoesNotContain('\n', error);
+            }
+        }
+    }
 }
 
 internal static class ByteReplace

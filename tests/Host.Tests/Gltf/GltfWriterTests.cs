@@ -48,5 +48,10 @@ public sealed class GltfWriterTests
         Assert.True(MathF.Abs(color.R - 1f) + MathF.Abs(color.G - 0.5f) + MathF.Abs(color.B - 0.2f) + MathF.Abs(color.A - 0.8f) < 1e-5f, color.ToString());
         // The box is shared by both nodes in the file, as in the tree.
         Assert.Same(model.Roots[0].Children[0].Parts[0].Mesh, tipParts.Parts[0].Mesh);
+
+        // One instance's nodes share a material, as the tree's did; another instance has its own.
+        var paintBack = wingBack.GetComponent<MeshRenderer>()!.Material;
+        Assert.Same(paintBack, wingBack.Children[0].GetComponent<MeshRenderer>()!.Material);
+        Assert.NotSame(paintBack, GltfModel.Instantiate(model.Roots.Single()).Children[0].GetComponent<MeshRenderer>()!.Material);
     }
 }

@@ -36,10 +36,14 @@ public sealed class GltfModel
     /// <summary>
     /// Makes a detached host tree of <paramref name="source"/>: names, transforms and a mesh renderer
     /// per part. Meshes and textures are shared between instances; every instance gets its own
-    /// materials, since the game changes materials of one aircraft at run time.
-    /// <paramref name="visit"/> sees each new node beside the file's node it came from.
+    /// copy of each material (shared by its nodes, as one file's nodes share it), since the game
+    /// changes the materials of one aircraft at run time.
+    /// <paramref name="visit"/> sees each new node beside the file's node it came from, children first.
     /// </summary>
-    public static Node Instantiate(GltfNode source, Action<Node, GltfNode>? visit = null)
+    public static Node Instantiate(GltfNode source, Action<Node, GltfNode>? visit = null) =>
+        Instantiate(source, visit, new Dictionary<Material, Material>(ReferenceEqualityComparer.Instance));
+
+    private static Node Instantiate(GltfNode source, Action<Node, GltfNode>? visit, Dictionary<Material, Material> copies)
     {
         var node = new Node(source.Name)
         {
@@ -49,12 +53,18 @@ public sealed class GltfModel
         };
         foreach (var part in source.Parts)
         {
-            node.AddComponent(new MeshRenderer(part.Mesh, new Material(part.Material)));
+            if (!copies.TryGetValue(part.Material, out var material))
+            {
+                material = new Material(part.Material);
+                copies[part.Material] = material;
+            }
+
+            node.AddComponent(new MeshRenderer(part.Mesh, material));
         }
 
         foreach (var child in source.Children)
         {
-            Instantiate(child, visit).SetParent(node, worldPositionStays: false);
+            Instantiate(child, visit, copies).SetParent(node, worldPositionStays: false);
         }
 
         visit?.Invoke(node, source);
