@@ -55,7 +55,7 @@ public static partial class GarageScene
         var pitch = MathF.Min(CardPitchMax, CardsWidth / perRow);
         var left = (CardsWidth - (pitch * perRow)) / 2f;
         // Two rows of cards (the player's own files below the built-in ones) share the height of one.
-        var size = rows == 1 ? 1f : 0.62f;
+        var size = rows == 1 ? 1f : 0.56f;
         for (var i = 0; i < cards.Count; i++)
         {
             var (row, column) = (i / perRow, i % perRow);
