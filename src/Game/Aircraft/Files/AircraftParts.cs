@@ -40,9 +40,8 @@ internal static class AircraftParts
                 case WheelCollider wheel:
                     extras[WheelKey] = Write(wheel, node.GetComponent<GLandingGear>());
                     break;
-                case GLandingGear gear when node.GetComponent<WheelCollider>() is not null:
-                    _ = gear; // written with its wheel
-                    break;
+                case GLandingGear when node.GetComponent<WheelCollider>() is not null:
+                    break; // written with its wheel
                 case GAircraft aircraft:
                     extras[FlightModelKey] = new JsonObject
                     {
