@@ -1,4 +1,5 @@
 using Citywing.Game.Aircraft;
+using Citywing.Game.Aircraft.Files;
 using Citywing.Game.Cli;
 using Citywing.Game.Content.Ads;
 using Citywing.Game.Reporting;
@@ -33,6 +34,18 @@ public static class GameApp
         {
             stdout.WriteLine(GameOptions.HelpText());
             return 0;
+        }
+
+        if (options.ExportAircraft is { } export)
+        {
+            return AircraftExporter.Run(export.Aircraft, export.Target, stdout, stderr);
+        }
+
+        // A file that cannot be flown says why before any window opens.
+        if (options.AircraftFile is { } file && !AircraftCatalog.TryLoadFile(file, out _, out var fileError))
+        {
+            stderr.WriteLine($"citywing: aircraft file \"{file}\": {fileError}");
+            return 2;
         }
 
         if (options.Aircraft is { } aircraft && !AircraftCatalog.Contains(aircraft))

@@ -1,4 +1,6 @@
+using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
+using Citywing.Game.Aircraft.Files;
 using Citywing.Host;
 
 namespace Citywing.Game.Aircraft;
@@ -26,10 +28,17 @@ public sealed record AircraftEntry(Func<Node> Build, AircraftStart Start, float 
 /// <param name="ClimbSpeed">Airspeed held in the climb, m/s.</param>
 public sealed record TestFlightProfile(float RotateSpeed, float RotatePitchDegrees, float ClimbSpeed);
 
-/// <summary>The aircraft the flight model can fly, by name, each with the builder of its node tree.</summary>
+/// <summary>
+/// The aircraft the flight model can fly: the built-in ones by name, flown from the .glb files
+/// shipped in Content/Aircraft, and any aircraft file by its path.
+/// </summary>
 public static class AircraftCatalog
 {
-    private static readonly Dictionary<string, AircraftEntry> Entries = new(StringComparer.Ordinal)
+    /// <summary>
+    /// The builders of the built-in aircraft: the source the shipped files are exported from
+    /// (<see cref="AircraftExporter"/>), with how free flight starts each.
+    /// </summary>
+    internal static readonly IReadOnlyDictionary<string, AircraftEntry> Builders = new Dictionary<string, AircraftEntry>(StringComparer.Ordinal)
     {
         [Glider.Name] = new(Glider.Build, AircraftStart.Towed),
         [Trainer.Name] = new(Trainer.Build, AircraftStart.Runway, Trainer.RestHeight, new(RotateSpeed: 29f, RotatePitchDegrees: 9f, ClimbSpeed: 34f)),
@@ -40,17 +49,62 @@ public static class AircraftCatalog
         [JetTrainer.Name] = new(JetTrainer.Build, AircraftStart.Runway, JetTrainer.RestHeight, new(RotateSpeed: 60f, RotatePitchDegrees: 9f, ClimbSpeed: 85f)),
     };
 
-    /// <summary>Every name, in a fixed order.</summary>
-    public static IReadOnlyList<string> Names { get; } = [.. Entries.Keys.Order(StringComparer.Ordinal)];
+    // Each shipped file is read once per process; every build makes a new tree from it.
+    private static readonly ConcurrentDictionary<string, Lazy<AircraftFile>> Shipped = new(StringComparer.Ordinal);
 
-    public static bool Contains(string name) => Entries.ContainsKey(name);
+    /// <summary>Every built-in name, in a fixed order.</summary>
+    public static IReadOnlyList<string> Names { get; } = [.. Builders.Keys.Order(StringComparer.Ordinal)];
 
-    public static bool TryGet(string name, [NotNullWhen(true)] out AircraftEntry? entry) => Entries.TryGetValue(name, out entry);
+    /// <summary>The folder of the shipped aircraft files, beside the game's assemblies.</summary>
+    public static string ShippedFolder => Path.Combine(AppContext.BaseDirectory, "Content", "Aircraft");
+
+    /// <summary>
+    /// Before a built-in name, flies the C# builder itself rather than the shipped file: a builder
+    /// being changed can be flown, and compared with its file, before the files are exported again.
+    /// </summary>
+    public const string BuilderPrefix = "builder:";
+
+    /// <summary>True for a built-in name, with or without <see cref="BuilderPrefix"/>.</summary>
+    public static bool Contains(string name) => Builders.ContainsKey(name) || Builder(name) is not null;
+
+    /// <summary>True for a name that is a path to an aircraft file rather than a built-in name.</summary>
+    public static bool IsFile(string name) =>
+        !Builders.ContainsKey(name)
+        && (name.EndsWith(".glb", StringComparison.OrdinalIgnoreCase) || name.EndsWith(".gltf", StringComparison.OrdinalIgnoreCase));
+
+    /// <summary>
+    /// The aircraft a built-in name or a file's path stands for; false for an unknown name or a file
+    /// that cannot be flown (<see cref="TryLoadFile"/> says why).
+    /// </summary>
+    public static bool TryGet(string name, [NotNullWhen(true)] out AircraftEntry? entry)
+    {
+        entry = Builders.ContainsKey(name) ? ShippedFile(name).Entry
+            : Builder(name) is { } builder ? builder
+            : IsFile(name) && AircraftFile.TryLoad(name, out var file, out _) ? file.Entry
+            : null;
+        return entry is not null;
+    }
+
+    /// <summary>Reads an aircraft file; false with one line saying why it cannot be flown.</summary>
+    public static bool TryLoadFile(string path, [NotNullWhen(true)] out AircraftFile? file, [NotNullWhen(false)] out string? error) =>
+        AircraftFile.TryLoad(path, out file, out error);
 
     /// <summary>Builds the aircraft named <paramref name="name"/> as a detached tree; false for an unknown name.</summary>
     public static bool TryBuild(string name, [NotNullWhen(true)] out Node? aircraft)
     {
-        aircraft = Entries.TryGetValue(name, out var entry) ? entry.Build() : null;
+        aircraft = TryGet(name, out var entry) ? entry.Build() : null;
         return aircraft is not null;
     }
+
+    private static AircraftEntry? Builder(string name) =>
+        name.StartsWith(BuilderPrefix, StringComparison.Ordinal) && Builders.TryGetValue(name[BuilderPrefix.Length..], out var entry) ? entry : null;
+
+    // A shipped file that does not load is a fault of the build, not of the player: it fails loudly.
+    private static AircraftFile ShippedFile(string name) => Shipped.GetOrAdd(name, n => new Lazy<AircraftFile>(() =>
+    {
+        var path = Path.Combine(ShippedFolder, AircraftExporter.FileName(n));
+        return AircraftFile.TryLoad(path, out var file, out var error)
+            ? file
+            : throw new InvalidOperationException($"the shipped aircraft \"{n}\" does not load from \"{path}\": {error}");
+    })).Value;
 }

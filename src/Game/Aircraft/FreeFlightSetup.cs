@@ -20,7 +20,10 @@ public enum TestPilotMode
 }
 
 /// <summary>What the free-flight scene is built with: the aircraft, whether its force lines show, and the test pilot.</summary>
-/// <param name="Aircraft">The aircraft's catalogue name; an unknown one falls back to the glider.</param>
+/// <param name="Aircraft">
+/// The aircraft's catalogue name, or the path of an aircraft file (see <see cref="AircraftCatalog.TryGet"/>);
+/// an unknown name, or a file that cannot be flown, falls back to the glider.
+/// </param>
 /// <param name="ForceLines">Whether the aerodynamic force lines show from the start.</param>
 /// <param name="Pilot">The test pilot, if any.</param>
 public sealed record FreeFlightSetup(string Aircraft, bool ForceLines = false, TestPilotMode Pilot = TestPilotMode.None)

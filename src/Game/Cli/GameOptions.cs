@@ -1,5 +1,6 @@
 using System.Globalization;
 using Citywing.Game.Aircraft;
+using Files = Citywing.Game.Aircraft.Files;
 
 namespace Citywing.Game.Cli;
 
@@ -31,6 +32,12 @@ public sealed class GameOptions
 
     public string? Aircraft { get; private set; }
 
+    /// <summary>An aircraft file to fly in free flight instead of a built-in aircraft.</summary>
+    public string? AircraftFile { get; private set; }
+
+    /// <summary>A built-in aircraft (or "all") and the file (or folder) to export it to.</summary>
+    public (string Aircraft, string Target)? ExportAircraft { get; private set; }
+
     public bool FrameTimes { get; private set; }
 
     public bool ForceLines { get; private set; }
@@ -56,7 +63,9 @@ public sealed class GameOptions
         ("--screenshot FILE", "with --frames N, in the window: write frame N as a PNG to FILE (.png) and exit"),
         ("--windowed WxH", "open the window at this size instead of 1280x720"),
         ("--mute", "play no sound"),
-        ("--aircraft NAME", "aircraft of the \"FreeFlight\" scene (default \"glider\")"),
+        ("--aircraft NAME", "aircraft of the \"FreeFlight\" scene (default \"glider\"); \"builder:NAME\" flies its C# builder, not its file"),
+        ("--aircraft-file PATH", "fly the aircraft of a .glb or .gltf file in \"FreeFlight\""),
+        ("--export-aircraft NAME FILE", "write the built-in aircraft NAME as a .glb file and exit; \"all DIR\" writes every one into DIR"),
         ("--seed N", "seed of the game's random numbers"),
         ("--level N", "start level N (0 to 9) straight away, with the store as the menu leaves it"),
         ("--autoplay", "a pilot flies the levels; headless, the run ends when the level is won or lost"),
@@ -122,6 +131,13 @@ public sealed class GameOptions
                     case "--aircraft":
                         options.Aircraft = Value();
                         break;
+                    case "--aircraft-file":
+                        options.AircraftFile = NonBlank(arg, Value(), "a file");
+                        break;
+                    case "--export-aircraft":
+                        var exported = Value();
+                        options.ExportAircraft = (exported, NonBlank(arg, Value(), exported == Files.AircraftExporter.All ? "a folder" : "a file"));
+                        break;
                     case "--level":
                         options.Level = LevelIndex(arg, Value());
                         break;
@@ -151,6 +167,12 @@ public sealed class GameOptions
             }
         }
 
+        if (options.Aircraft is not null && options.AircraftFile is not null)
+        {
+            error = "--aircraft and --aircraft-file each choose the aircraft; give one of them";
+            return null;
+        }
+
         if (options.ScreenshotPath is not null && options.Frames is null)
         {
             error = "--screenshot needs --frames N";
@@ -174,7 +196,7 @@ public sealed class GameOptions
     }
 
     /// <summary>What the free-flight scene is built with.</summary>
-    public FreeFlightSetup FreeFlight() => new(Aircraft ?? Glider.Name, ForceLines, Autopilot);
+    public FreeFlightSetup FreeFlight() => new(AircraftFile is { } file ? Path.GetFullPath(file) : Aircraft ?? Glider.Name, ForceLines, Autopilot);
 
     public static string HelpText()
     {

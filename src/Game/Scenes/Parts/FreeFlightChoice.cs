@@ -5,7 +5,8 @@ namespace Citywing.Game.Scenes.Parts;
 /// <summary>
 /// The aircraft the player picked for free flight, kept across scene loads so the free-flight
 /// scene builds with it and a restart flies the same one. Empty until a pick is made; then the
-/// pick wins over the aircraft given on the command line.
+/// pick wins over the aircraft given on the command line. A catalogue name, or the full path of
+/// a file from the data folder's aircraft folder.
 /// </summary>
 public sealed class FreeFlightChoice : Component
 {
