@@ -85,7 +85,7 @@ public sealed partial class FlightTestPilot : Component
         {
             Hover(state, dt);
         }
-        else
+        else if (Mode != TestPilotMode.Level || !FlyLevelTest(state, dt))
         {
             Advance(state);
             Fly(state, dt);

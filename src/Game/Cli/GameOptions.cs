@@ -63,6 +63,7 @@ public sealed class GameOptions
         ("--force-lines", "start \"FreeFlight\" with the aerodynamic force lines shown (L toggles them)"),
         ("--autopilot takeoff", "headless, in \"FreeFlight\": a test pilot takes off from the runway, climbs to 300 m and levels off"),
         ("--autopilot hover", "headless, in \"FreeFlight\": a test pilot lifts a helicopter off, hovers at 20 m for 30 s and lands"),
+        ("--autopilot level", "headless, in \"FreeFlight\": the take-off test's climb, a roll kick at 120 m in the climb, then the auto-level (X) brings the wings level"),
         ("--frame-times", "print the mean and worst frame time at exit (window only)"),
     ];
 
@@ -204,7 +205,7 @@ public sealed class GameOptions
     private static TestPilotMode PilotMode(string option, string text) =>
         FreeFlightSetup.TryParsePilot(text, out var mode) && mode != TestPilotMode.None
             ? mode
-            : throw new FormatException($"{option} needs \"takeoff\" or \"hover\", not \"{text}\"");
+            : throw new FormatException($"{option} needs \"takeoff\", \"hover\" or \"level\", not \"{text}\"");
 
     private static int AnyInt(string option, string text) =>
         int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n)

@@ -73,6 +73,7 @@ public sealed class GameOptionsTests
         { ["--headless"], new FreeFlightSetup(Glider.Name) },
         { ["--headless", "--aircraft", "jet", "--force-lines"], new FreeFlightSetup("jet", ForceLines: true) },
         { ["--headless", "--autopilot", "takeoff", "--aircraft", "trainer"], new FreeFlightSetup("trainer", Pilot: TestPilotMode.Takeoff) },
+        { ["--headless", "--autopilot", "level", "--aircraft", "jet"], new FreeFlightSetup("jet", Pilot: TestPilotMode.Level) },
     };
 
     [Theory]
