@@ -18,6 +18,7 @@ public sealed partial class FlightTestPilot
     private const int ToggleKeyFrames = 3;
 
     private int _toggleFrames;
+    private int _trailFrames;
 
     /// <summary>Where the auto-level test is; <see cref="LevelTestPhase.None"/> before the kick or in another test.</summary>
     public LevelTestPhase LevelTestPhase { get; private set; }
@@ -43,6 +44,15 @@ public sealed partial class FlightTestPilot
 
             LevelTestPhase = LevelTestPhase.Kick;
             _phaseSeconds = 0f;
+
+            // The smoke trails come on with the kick, so the roll and its recovery are drawn in the sky.
+            _trailFrames = ToggleKeyFrames;
+        }
+
+        Hold(_aircraft!.inputTrailsKeyForToggle, _trailFrames > 0);
+        if (_trailFrames > 0)
+        {
+            _trailFrames--;
         }
 
         Hold(Key.D0, true);

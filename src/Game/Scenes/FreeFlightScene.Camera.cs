@@ -92,7 +92,8 @@ public static partial class FreeFlightScene
 
     private static void BuildAutoLevelLamp(Node hud, AutoLevelKey key)
     {
-        var lamp = UiBuilder.Panel(hud, "AutoLevel", UiPlace.At(UiAnchor.Top, new Vector2(0f, 14f), new Vector2(220f, 40f)),
+        // Under the frame-rate readout, clear of the data line that spans the top left.
+        var lamp = UiBuilder.Panel(hud, "AutoLevel", UiPlace.At(UiAnchor.TopRight, new Vector2(-14f, 60f), new Vector2(220f, 40f)),
             new UiColor(0.1f, 0.45f, 0.25f, 0.8f), 10f);
         lamp.RaycastTarget = false;
         Parts.MenuWidgets.Label(lamp.Node, "Text", "AUTO-LEVEL", UiPlace.Fill(4f), 22f).RaycastTarget = false;
