@@ -84,6 +84,13 @@ public static class GameApp
             return 1;
         }
 
+        // The window reads real devices; a test pilot's hands are laid over them.
+        var drawn = platform;
+        if (!options.Headless && options.Autopilot != TestPilotMode.None)
+        {
+            platform = new PilotInputPlatform(platform);
+        }
+
         using var engine = new Engine(new EngineOptions
         {
             Platform = platform,
@@ -140,7 +147,7 @@ public static class GameApp
             stdout.WriteLine(ReportWriter.ToJsonLine(engine));
         }
 
-        if (options.ScreenshotPath is { } asked && (window is null || !window.ScreenshotWritten(platform)))
+        if (options.ScreenshotPath is { } asked && (window is null || !window.ScreenshotWritten(drawn)))
         {
             stderr.WriteLine($"citywing: the screenshot \"{asked}\" was not written (see the log)");
             return 1;

@@ -28,7 +28,23 @@ public sealed class PitchReport
 
     public string Verdict { get; }
 
-    public static PitchReport Measure(Recording recording)
+    /// <summary>The ramp's report: from the hum's idle pitch to its full-power pitch, never falling on the way.</summary>
+    public static PitchReport Measure(Recording recording) => Measure(recording, Judge);
+
+    /// <summary>
+    /// A game run's report: the game's own engine loops, whose pitch the flight camera sets from the
+    /// throttle, mixed with whatever else plays. Only the rise is judged: the last second with sound
+    /// against the first, medians so that a window caught mid-retune or on a throb does not decide.
+    /// </summary>
+    public static PitchReport MeasureRise(Recording recording) => Measure(recording, JudgeRise);
+
+    // A second of windows at each end.
+    private const int EndWindows = 4;
+
+    // The trainer's loops go from about 30 Hz at idle to over 90 Hz at full throttle.
+    private const double RiseFactor = 1.5;
+
+    private static PitchReport Measure(Recording recording, Func<List<Window>, (bool, string)> judge)
     {
         var size = (int)(recording.SampleRate * WindowSeconds);
         var windows = new List<Window>();
@@ -42,7 +58,7 @@ public sealed class PitchReport
         }
 
         var voiced = windows.Where(w => w.Dbfs > VoicedDbfs && w.Hz > 0).ToList();
-        var (rises, verdict) = Judge(voiced);
+        var (rises, verdict) = judge(voiced);
         return new PitchReport(windows, rises, verdict);
     }
 
@@ -85,6 +101,26 @@ public sealed class PitchReport
         }
 
         return (true, $"OK: the hum rose from {first:0.0} Hz to {last:0.0} Hz over {voiced.Count} windows");
+    }
+
+    private static (bool Rises, string Verdict) JudgeRise(List<Window> voiced)
+    {
+        if (voiced.Count < 3 * EndWindows)
+        {
+            return (false, $"FAIL: only {voiced.Count} windows with sound");
+        }
+
+        var first = Median(voiced.Take(EndWindows));
+        var last = Median(voiced.Skip(voiced.Count - EndWindows));
+        return last >= first * RiseFactor
+            ? (true, $"OK: the engine rose from {first:0.0} Hz to {last:0.0} Hz over {voiced.Count} windows")
+            : (false, $"FAIL: the engine went from {first:0.0} Hz to {last:0.0} Hz, less than {RiseFactor}x");
+    }
+
+    private static double Median(IEnumerable<Window> windows)
+    {
+        var hz = windows.Select(w => w.Hz).Order().ToArray();
+        return hz.Length % 2 == 1 ? hz[hz.Length / 2] : (hz[(hz.Length / 2) - 1] + hz[hz.Length / 2]) / 2;
     }
 
     public readonly record struct Window(double StartSeconds, double Dbfs, double Hz);

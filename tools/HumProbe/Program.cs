@@ -6,7 +6,7 @@ namespace Citywing.HumProbe;
 /// </summary>
 public static class Program
 {
-    private const string Usage = "usage: HumProbe play | HumProbe analyse <recording.wav>";
+    private const string Usage = "usage: HumProbe play | HumProbe analyse <recording.wav> | HumProbe analyse-rise <recording.wav>";
 
     public static int Main(string[] args)
     {
@@ -18,6 +18,10 @@ public static class Program
                 var report = PitchReport.Measure(Recording.ReadMono(path));
                 report.WriteTo(Console.Out);
                 return report.Rises ? 0 : 1;
+            case ["analyse-rise", var path]:
+                var rise = PitchReport.MeasureRise(Recording.ReadMono(path));
+                rise.WriteTo(Console.Out);
+                return rise.Rises ? 0 : 1;
             default:
                 Console.Error.WriteLine(Usage);
                 return 2;

@@ -45,6 +45,7 @@ public sealed partial class FlightRecorder : Component, IReportContributor
         _tow = GetComponent<TowRelease>();
         BeginPerformance();
         BeginHover();
+        BeginLevel();
     }
 
     protected override void PhysicsStep()
@@ -85,6 +86,7 @@ public sealed partial class FlightRecorder : Component, IReportContributor
         _peakStall = MathF.Max(_peakStall, _aircraft.stall);
         RecordPerformance(position, velocity, Time.DeltaTime);
         RecordHover(position);
+        RecordLevel();
     }
 
     public void Contribute(RunReport report) => report.Append(ReportKey, Entry());
@@ -117,6 +119,7 @@ public sealed partial class FlightRecorder : Component, IReportContributor
         };
         AddPerformance(entry);
         AddHover(entry);
+        AddLevel(entry);
         return entry;
     }
 

@@ -69,7 +69,7 @@ public sealed partial class FlightTestPilot
         }
     }
 
-    private void Fly(FlightState s, float dt)
+    private void Fly(FlightState s, float dt, float? stickX = null)
     {
         var full = Phase != TestFlightPhase.SlowFlight;
         Hold(Key.D0, full);
@@ -101,11 +101,11 @@ public sealed partial class FlightTestPilot
         // Wings level, or banked gently back to the runway's heading once clear of the ground.
         var bankTarget = s.Grounded ? 0f : Math.Clamp(-0.6f * s.HeadingDegrees, -15f, 15f);
         var bankRate = (s.BankDegrees - _lastBank) / dt;
-        var stickX = Math.Clamp((0.05f * (bankTarget - s.BankDegrees)) - (0.02f * bankRate), -1f, 1f);
+        var roll = stickX ?? Math.Clamp((0.05f * (bankTarget - s.BankDegrees)) - (0.02f * bankRate), -1f, 1f);
 
         var script = _script!;
         script.GamepadAxes[(int)PadAxis.LeftY] = Pulse(stickY, ref _stickYCarry);
-        script.GamepadAxes[(int)PadAxis.LeftX] = Pulse(stickX, ref _stickXCarry);
+        script.GamepadAxes[(int)PadAxis.LeftX] = Pulse(roll, ref _stickXCarry);
 
         // On the runway the nose wheel follows the rudder: steer back to the centre line.
         var steer = s.Grounded ? -((0.3f * s.OffCentre) + (0.5f * s.HeadingDegrees)) : 0f;

@@ -144,6 +144,17 @@ public sealed partial class FlightTestPilot
         return 1f;
     }
 
+    // The hold over the ground is three loops, each faster than the one around it: position to a
+    // wanted ground speed (per metre), ground speed to an attitude (degrees per m/s), attitude to
+    // the stick (per degree, and per degree a second of damping). The heavy helicopter's bladed
+    // rotor answers the stick late; with a slack attitude loop under brisk outer loops its
+    // sideways hold swung wider every swing once anything set it moving (26 m by the landing, and
+    // a crash after a 1.5 m/s push). A stiff attitude loop under gentle outer ones holds both.
+    private const float HoverPositionGain = 0.08f;
+    private const float HoverVelocityGain = 1.5f;
+    private const float HoverAttitudeGain = 0.1f;
+    private const float HoverAttitudeDamping = 0.025f;
+
     // The cyclic tilts the rotor against the drift: back over the lift-off point, then still.
     private void Cyclic(FlightState s, float dt, bool airborne)
     {
@@ -152,17 +163,17 @@ public sealed partial class FlightTestPilot
         var offset = Node.Position - _liftOffPoint;
         var velocity = _body!.Velocity;
 
-        var wantedForward = Math.Clamp(-0.15f * Vector3.Dot(offset, forward), -2f, 2f);
-        var wantedRight = Math.Clamp(-0.15f * Vector3.Dot(offset, right), -2f, 2f);
+        var wantedForward = Math.Clamp(-HoverPositionGain * Vector3.Dot(offset, forward), -2f, 2f);
+        var wantedRight = Math.Clamp(-HoverPositionGain * Vector3.Dot(offset, right), -2f, 2f);
 
         // Too fast forward: nose up to brake; drifting right: bank left. Level on the skids.
-        var pitchTarget = airborne ? Math.Clamp(2.5f * (Vector3.Dot(velocity, forward) - wantedForward), -8f, 8f) : 0f;
-        var bankTarget = airborne ? Math.Clamp(-2.5f * (Vector3.Dot(velocity, right) - wantedRight), -8f, 8f) : 0f;
+        var pitchTarget = airborne ? Math.Clamp(HoverVelocityGain * (Vector3.Dot(velocity, forward) - wantedForward), -8f, 8f) : 0f;
+        var bankTarget = airborne ? Math.Clamp(-HoverVelocityGain * (Vector3.Dot(velocity, right) - wantedRight), -8f, 8f) : 0f;
 
         var pitchRate = (s.PitchDegrees - _lastPitch) / dt;
         var bankRate = (s.BankDegrees - _lastBank) / dt;
-        var stickY = Math.Clamp((0.03f * (pitchTarget - s.PitchDegrees)) - (0.008f * pitchRate), -1f, 1f);
-        var stickX = Math.Clamp((0.03f * (bankTarget - s.BankDegrees)) - (0.008f * bankRate), -1f, 1f);
+        var stickY = Math.Clamp((HoverAttitudeGain * (pitchTarget - s.PitchDegrees)) - (HoverAttitudeDamping * pitchRate), -1f, 1f);
+        var stickX = Math.Clamp((HoverAttitudeGain * (bankTarget - s.BankDegrees)) - (HoverAttitudeDamping * bankRate), -1f, 1f);
 
         _script!.GamepadAxes[(int)PadAxis.LeftY] = Pulse(stickY, ref _stickYCarry);
         _script.GamepadAxes[(int)PadAxis.LeftX] = Pulse(stickX, ref _stickXCarry);

@@ -8,8 +8,8 @@ using Citywing.Host.Physics;
 namespace Citywing.Game.Aircraft;
 
 /// <summary>
-/// The flight test pilot of headless runs. It flies through the very keys and pad a player
-/// uses, held on the headless back end's scripted input, so every figure it produces has gone
+/// The flight test pilot. It flies through the very keys and pad a player uses, held on the
+/// headless back end's scripted input or laid over a window's devices, so every figure it produces has gone
 /// through the whole chain from the input snapshot to the forces: full throttle from the
 /// runway (and the afterburner, where there is one), rotate at the set speed, climb at the set
 /// speed, level off at <see cref="LevelAltitude"/>, hold full throttle in level flight, then
@@ -52,14 +52,19 @@ public sealed partial class FlightTestPilot : Component
         _aircraft = GetComponent<GAircraft>();
         _body = GetComponent<RigidBody>();
         _wheels = [.. Node.GetComponentsInChildren<WheelCollider>()];
-        if (Engine.Platform is HeadlessPlatform headless)
+        _script = Engine.Platform switch
         {
-            _script = headless.Script;
-            _script.GamepadConnected = true;
+            HeadlessPlatform headless => headless.Script,
+            Cli.PilotInputPlatform window => window.Script,
+            _ => null,
+        };
+        if (_script is null)
+        {
+            Log.Warning("FlightTestPilot: the back end takes no scripted input to fly with; nobody flies.");
         }
         else
         {
-            Log.Warning("FlightTestPilot: there is no scripted input to fly with outside a headless run; nobody flies.");
+            _script.GamepadConnected = true;
         }
 
         _afterburner = HasAfterburner();
@@ -85,7 +90,7 @@ public sealed partial class FlightTestPilot : Component
         {
             Hover(state, dt);
         }
-        else
+        else if (Mode != TestPilotMode.Level || !FlyLevelTest(state, dt))
         {
             Advance(state);
             Fly(state, dt);

@@ -17,6 +17,12 @@ public enum TestPilotMode
     /// over the lift-off point for <see cref="FlightTestPilot.HoverSeconds"/>, then land.
     /// </summary>
     Hover,
+
+    /// <summary>
+    /// The auto-level test: the take-off test's take-off and climb, a roll kick at
+    /// <see cref="FlightTestPilot.KickHeight"/>, then the auto-level engaged on its key to bring the wings level.
+    /// </summary>
+    Level,
 }
 
 /// <summary>What the free-flight scene is built with: the aircraft, whether its force lines show, and the test pilot.</summary>
@@ -37,6 +43,7 @@ public sealed record FreeFlightSetup(string Aircraft, bool ForceLines = false, T
         {
             "takeoff" => TestPilotMode.Takeoff,
             "hover" => TestPilotMode.Hover,
+            "level" => TestPilotMode.Level,
             "none" => TestPilotMode.None,
             _ => (TestPilotMode)(-1),
         };

@@ -81,7 +81,8 @@ public static class Trainer
 
         public Material Trim { get; } = Lit("Trainer blue", new Color(0.12f, 0.3f, 0.72f));
 
-        public Material Glass { get; } = Lit("Trainer glass", new Color(0.15f, 0.22f, 0.32f));
+        // See-through: from the cockpit camera the windscreen lies between the pilot and the sky.
+        public Material Glass { get; } = new(Shader.Get("Unlit/Transparent"), "Trainer glass") { Color = new Color(0.15f, 0.22f, 0.32f, 0.45f) };
 
         public Material Dark { get; } = Lit("Trainer black", new Color(0.08f, 0.08f, 0.09f));
 

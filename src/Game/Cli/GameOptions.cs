@@ -70,8 +70,9 @@ public sealed class GameOptions
         ("--level N", "start level N (0 to 9) straight away, with the store as the menu leaves it"),
         ("--autoplay", "a pilot flies the levels; headless, the run ends when the level is won or lost"),
         ("--force-lines", "start \"FreeFlight\" with the aerodynamic force lines shown (L toggles them)"),
-        ("--autopilot takeoff", "headless, in \"FreeFlight\": a test pilot takes off from the runway, climbs to 300 m and levels off"),
-        ("--autopilot hover", "headless, in \"FreeFlight\": a test pilot lifts a helicopter off, hovers at 20 m for 30 s and lands"),
+        ("--autopilot takeoff", "in \"FreeFlight\": a test pilot takes off from the runway, climbs to 300 m and levels off"),
+        ("--autopilot hover", "in \"FreeFlight\": a test pilot lifts a helicopter off, hovers at 20 m for 30 s and lands"),
+        ("--autopilot level", "in \"FreeFlight\": the take-off test's climb, a roll kick at 120 m in the climb, then the auto-level (X) brings the wings level"),
         ("--frame-times", "print the mean and worst frame time at exit (window only)"),
     ];
 
@@ -185,13 +186,6 @@ public sealed class GameOptions
             return null;
         }
 
-        // The test pilot holds the scripted keys and pad of the headless back end; a window reads real devices.
-        if (options.Autopilot != TestPilotMode.None && !options.Headless)
-        {
-            error = "--autopilot flies through the headless back end's scripted input; use it with --headless";
-            return null;
-        }
-
         return options;
     }
 
@@ -226,7 +220,7 @@ public sealed class GameOptions
     private static TestPilotMode PilotMode(string option, string text) =>
         FreeFlightSetup.TryParsePilot(text, out var mode) && mode != TestPilotMode.None
             ? mode
-            : throw new FormatException($"{option} needs \"takeoff\" or \"hover\", not \"{text}\"");
+            : throw new FormatException($"{option} needs \"takeoff\", \"hover\" or \"level\", not \"{text}\"");
 
     private static int AnyInt(string option, string text) =>
         int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n)

@@ -39,7 +39,7 @@ public static partial class FreeFlightScene
         {
             if (entry.TestFlight is { } profile)
             {
-                aircraft.AddComponent(new FlightTestPilot { Profile = profile, Mode = setup.Pilot });
+                aircraft.AddComponent(new FlightTestPilot { Profile = profile, Mode = setup.Pilot, AutoLevelKey = AutoLevelToggleKey });
             }
             else
             {

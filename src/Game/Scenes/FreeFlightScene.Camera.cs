@@ -30,6 +30,11 @@ public static partial class FreeFlightScene
     // The ground is at height 0 everywhere near the field; the chase camera stays above it.
     private const float ChaseMinHeight = 1.5f;
 
+    // The autopilot's aileron filter, per physics step. Its default (0.01) lags two seconds behind
+    // the bank, and a light aircraft rolls through level and far over the other way before the
+    // ailerons follow: the trainer swung between ±50° after a 20° kick. At 0.05 it settles.
+    private const float AutoLevelAileronFilter = 0.05f;
+
     // Node names in the aircraft-tree language; the camera reads the sound law's numbers from them.
     // The low hum is full at full throttle (pivot scale 2), the high one comes in over half throttle.
     internal const string HumLowName = "Hum low_soundmin_pivotScale:2_pitchBase:0.6_";
@@ -64,7 +69,7 @@ public static partial class FreeFlightScene
         });
 
         // Added after the flight model, so its demands steer the next step's input processing.
-        var autopilot = aircraft.AddComponent(new GAircraftController());
+        var autopilot = aircraft.AddComponent(new GAircraftController { auto_ailerons_filter_coeficient = AutoLevelAileronFilter });
         aircraft.AddComponent(new AutoLevelKey { Controller = autopilot });
     }
 
@@ -87,7 +92,8 @@ public static partial class FreeFlightScene
 
     private static void BuildAutoLevelLamp(Node hud, AutoLevelKey key)
     {
-        var lamp = UiBuilder.Panel(hud, "AutoLevel", UiPlace.At(UiAnchor.Top, new Vector2(0f, 14f), new Vector2(220f, 40f)),
+        // Under the frame-rate readout, clear of the data line that spans the top left.
+        var lamp = UiBuilder.Panel(hud, "AutoLevel", UiPlace.At(UiAnchor.TopRight, new Vector2(-14f, 60f), new Vector2(220f, 40f)),
             new UiColor(0.1f, 0.45f, 0.25f, 0.8f), 10f);
         lamp.RaycastTarget = false;
         Parts.MenuWidgets.Label(lamp.Node, "Text", "AUTO-LEVEL", UiPlace.Fill(4f), 22f).RaycastTarget = false;

@@ -32,9 +32,7 @@ public sealed class HoverTests : FlightStaticsReset
         Assert.InRange(engine.Aircraft().inputThrottle_internal2, 0f, 0.01f);
     }
 
-    // The heavy one spools up and comes down more slowly. Its hold wanders further over the ground
-    // from one run to the next (0 to 26 m seen), so only its height, attitude and landing are held to
-    // bands here.
+    // The heavy one spools up and comes down more slowly.
     [Fact]
     public void HoverTest_HeavyHelicopter_HoldsItsHeightAndLandsUpright()
     {
@@ -50,6 +48,7 @@ public sealed class HoverTests : FlightStaticsReset
         Assert.InRange((double)flight["hoverSeconds"]!, FlightTestPilot.HoverSeconds - 0.1, FlightTestPilot.HoverSeconds + 0.1);
         Assert.InRange((float)flight["hoverAltitudeMin"]!, FlightTestPilot.HoverHeight - 3f, FlightTestPilot.HoverHeight);
         Assert.InRange((float)flight["hoverAltitudeMax"]!, FlightTestPilot.HoverHeight, FlightTestPilot.HoverHeight + 3f);
+        Assert.InRange((float)flight["hoverDrift"]!, 0f, 5f);
         Assert.InRange((float)flight["landedUpright"]!, 0.98f, 1f);
         Assert.InRange(pilot.HoverAltitude, -0.1f, 0.1f);
     }

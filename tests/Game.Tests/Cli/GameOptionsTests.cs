@@ -33,7 +33,6 @@ public sealed class GameOptionsTests
         { ["--headless", "--autopilot", "none"], "--autopilot needs \"takeoff\"" },
         { ["--headless", "--autopilot"], "--autopilot needs a value" },
         // The pilot holds the headless back end's scripted keys; a window has none.
-        { ["--autopilot", "takeoff"], "--autopilot flies through the headless back end's scripted input" },
     };
 
     [Theory]
@@ -73,6 +72,9 @@ public sealed class GameOptionsTests
         { ["--headless"], new FreeFlightSetup(Glider.Name) },
         { ["--headless", "--aircraft", "jet", "--force-lines"], new FreeFlightSetup("jet", ForceLines: true) },
         { ["--headless", "--autopilot", "takeoff", "--aircraft", "trainer"], new FreeFlightSetup("trainer", Pilot: TestPilotMode.Takeoff) },
+        { ["--headless", "--autopilot", "level", "--aircraft", "jet"], new FreeFlightSetup("jet", Pilot: TestPilotMode.Level) },
+        // In a window the pilot's hands are laid over the devices.
+        { ["--autopilot", "hover", "--aircraft", "heli", "--frames", "900"], new FreeFlightSetup("heli", Pilot: TestPilotMode.Hover) },
     };
 
     [Theory]
