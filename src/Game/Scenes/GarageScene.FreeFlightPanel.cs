@@ -17,6 +17,8 @@ public static partial class GarageScene
         [Trainer.Name] = ("TRAINER", "Gentle propeller plane: lifts off early, lands slow"),
         [JetTrainer.Name] = ("JET", "Needs a long run to lift off, then climbs and turns fast"),
         [Glider.Name] = ("GLIDER", "No engine: towed up high, then glides on long wings"),
+        [Helicopter.Name] = ("HELI", "Light and quick: lifts straight up, hovers, turns on the spot"),
+        [HeavyHelicopter.Name] = ("HEAVY HELI", "Four blades, slow to spool up: lift it gently, lean it to fly"),
     };
 
     // Spacing of the cards along the window's content, and their gap.

@@ -8,7 +8,7 @@ namespace Citywing.Game.Scenes.Parts;
 /// <summary>
 /// Top views of the free-flight aircraft for the chooser's cards, nose up, painted from shapes:
 /// the outline is what tells them apart (straight wing and propeller, swept jet, long-winged
-/// glider). An aircraft without a picture of its own gets the menu's plane icon.
+/// glider, the helicopters' rotor disc with two or four blades). An aircraft without a picture of its own gets the menu's plane icon.
 /// </summary>
 public static class AircraftPictures
 {
@@ -21,6 +21,8 @@ public static class AircraftPictures
         [Trainer.Name] = new(PaintTrainer),
         [JetTrainer.Name] = new(PaintJet),
         [Glider.Name] = new(PaintGlider),
+        [Helicopter.Name] = new(() => PaintHelicopter(blades: 2, "HelicopterPicture")),
+        [HeavyHelicopter.Name] = new(() => PaintHelicopter(blades: 4, "HeavyHelicopterPicture")),
     };
 
     public static bool Has(string aircraft) => Pictures.ContainsKey(aircraft);
@@ -54,4 +56,26 @@ public static class AircraftPictures
         .Paint(Box(V(0.04f, 0.36f), V(0.02f, 0.035f), 0.015f), Trim)
         .Paint(Box(V(0.96f, 0.36f), V(0.02f, 0.035f), 0.015f), Trim)
         .ToTexture("GliderPicture");
+
+    // The cabin under the rotor disc, the tail boom back to the tail rotor, the blades across
+    // the disc: two for the light helicopter, four for the heavy one.
+    private static Texture2D PaintHelicopter(int blades, string name)
+    {
+        var hub = V(0.5f, 0.42f);
+        var raster = new IconRaster(160)
+            .Paint(Circle(hub, 0.38f), Hull.WithAlpha(0.18f))
+            .Paint(Box(V(0.5f, 0.68f), V(0.028f, 0.22f), 0.02f), Hull)
+            .Paint(Box(V(0.5f, 0.9f), V(0.11f, 0.022f), 0.015f), Trim)
+            .Paint(Line(V(0.58f, 0.82f), V(0.58f, 0.96f), 0.018f), Trim)
+            .Paint(Box(V(0.5f, 0.44f), V(0.12f, 0.17f), 0.1f), Hull)
+            .Paint(Box(V(0.5f, 0.34f), V(0.08f, 0.06f), 0.05f), Canopy);
+        for (var i = 0; i < blades; i++)
+        {
+            var angle = (MathF.PI / 4f) + (i * 2f * MathF.PI / blades);
+            var tip = hub + (0.37f * new Vector2(MathF.Cos(angle), MathF.Sin(angle)));
+            raster.Paint(Line(hub, tip, 0.026f), Hull);
+        }
+
+        return raster.Paint(Circle(hub, 0.035f), Canopy).ToTexture(name);
+    }
 }
