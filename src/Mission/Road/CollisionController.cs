@@ -59,8 +59,10 @@ public sealed class CollisionController : Component
         }
 
         PlayOnce(collisionSource, collisionSound);
-        if (contact.RelativeVelocity.Length() > deadVelocity)
+        var impact = contact.RelativeVelocity.Length();
+        if (impact > deadVelocity)
         {
+            Log.Info($"Crash into \"{contact.Other.Name}\" at {impact:0.0} m/s, {Node.Position.X:0.0} m across.");
             Dead();
         }
 
