@@ -61,16 +61,16 @@ internal static class StreetHud
         lives.RaycastTarget = false;
 
         var speedPlate = Plate_(hud, "SpeedPlate", UiPlace.At(UiAnchor.Bottom, new Vector2(0f, -20f), new Vector2(260f, 96f)));
-        var speed = MenuWidgets.Label(speedPlate, "Value", "0", UiPlace.At(UiAnchor.Top, new Vector2(-30f, 4f), new Vector2(150f, 58f)), 52f,
+        var speed = MenuWidgets.Label(speedPlate, "Value", "0", UiPlace.At(UiAnchor.Top, new Vector2(-52f, 4f), new Vector2(150f, 58f)), 52f,
             TextAlignment.MiddleRight);
         speed.RaycastTarget = false;
-        MenuWidgets.Label(speedPlate, "Unit", "km/h", UiPlace.At(UiAnchor.Top, new Vector2(80f, 14f), new Vector2(80f, 44f)), 24f,
+        MenuWidgets.Label(speedPlate, "Unit", "km/h", UiPlace.At(UiAnchor.Top, new Vector2(72f, 14f), new Vector2(80f, 44f)), 24f,
             TextAlignment.MiddleLeft, MenuLook.Muted).RaycastTarget = false;
         var distance = MenuWidgets.Label(speedPlate, "Distance", "0.0 km", UiPlace.At(UiAnchor.Bottom, new Vector2(0f, -6f), new Vector2(220f, 28f)), 22f,
             color: MenuLook.Muted);
         distance.RaycastTarget = false;
 
-        var keys = Plate_(hud, "Keys", UiPlace.At(UiAnchor.Left, new Vector2(20f, 0f), new Vector2(330f, 170f)));
+        var keys = Plate_(hud, "Keys", UiPlace.At(UiAnchor.TopLeft, new Vector2(20f, 116f), new Vector2(330f, 150f)));
         Level.Hud.KeyHelp.Build(keys, "List", UiPlace.Fill(12f), Keys, 18f, 150f);
 
         // The on-screen controls: lanes bottom left, brake, wheelie and throttle bottom right.
@@ -89,7 +89,7 @@ internal static class StreetHud
         var screens = UiBuilder.Canvas(scene, "StreetScreens", sortOrder: 30).Node;
         var pause = BuildPause(scene, screens, hud, out var pauseScreen);
         var (end, finalScore) = BuildEnd(screens, pause);
-        MenuWidgets.RoundButton(hud, "Pause", MenuIcons.Power, UiPlace.At(UiAnchor.TopRight, new Vector2(-20f, 30f), new Vector2(64f, 64f)), pause.Pause, MenuLook.Slate);
+        UiBuilder.Button(hud, "Pause", "II", UiPlace.At(UiAnchor.TopRight, new Vector2(-20f, 30f), new Vector2(64f, 64f)), pause.Pause, MenuLook.Slate);
 
         return new StreetInterface(hud, controls, crash.Node, end, pauseScreen, pause, score, speed, distance, count, countdown, finalScore, lives,
             left, right, throttle, brake, wheelie);
