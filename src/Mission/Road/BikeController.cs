@@ -59,6 +59,24 @@ public sealed class BikeController : Component
         input ??= Engine.FindComponent<InputSystem>();
     }
 
+    // Switched off while the rider is down: the bike stands, and is put back upright, however a
+    // crash spun it, before it rides on.
+    protected override void OnDisable()
+    {
+        currentSpeed = 0f;
+        isWheelie = false;
+        steerInput = 0f;
+        _commandedMs = 0f;
+    }
+
+    protected override void OnEnable()
+    {
+        if (Node.Rotation != Quaternion.Identity)
+        {
+            Node.Rotation = Quaternion.Identity;
+        }
+    }
+
     protected override void PhysicsStep()
     {
         if (_body is null || _body.IsKinematic)
@@ -93,7 +111,8 @@ public sealed class BikeController : Component
             currentSpeed -= coastKmhPerSecond * dt;
         }
 
-        currentSpeed = Math.Clamp(currentSpeed, 0f, maxSpeed);
+        // Never above what the speed factor allows: after a respawn the bike starts again from standstill.
+        currentSpeed = Math.Clamp(currentSpeed, 0f, top);
         isWheelie = (input?.Wheelie ?? false) && currentSpeed >= wheelieMinSpeed && !brake;
 
         // Steering needs a little speed: a standing bike does not slide sideways.

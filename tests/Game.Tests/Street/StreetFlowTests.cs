@@ -22,9 +22,9 @@ public sealed class StreetFlowTests
     }
 
     /// <summary>The garage, then STREET RUN on its main panel: one click to the ride.</summary>
-    private static Engine RideFromTheGarage()
+    private static Engine RideFromTheGarage(bool withBanners = false)
     {
-        var engine = GameFlowHost.Start(GarageScene.Name);
+        var engine = withBanners ? ButtonReachabilityTests.StartGarageWithBanners() : GameFlowHost.Start(GarageScene.Name);
         engine.RunFrames(1);
         engine.Click("Menu Canvas", "Main/Buttons/StreetRun");
         engine.RunUntil(() => engine.Scenes.ActiveName == StreetScene.Name, 2, "the street run");
@@ -83,11 +83,13 @@ public sealed class StreetFlowTests
         Assert.Equal(StreetScene.Start.Z, engine.FindComponent<BikeController>()!.Node.Position.Z, 1);
     }
 
-    // Every button of the ride, of the pause menu and of the end screen must take a press at its centre.
+    // Every button of the ride, of the pause menu and of the end screen must take a press at its
+    // centre, with no banner the menus left up lying over the ride.
     [Fact]
     public void RideScreens_HudPauseAndEnd_EveryButtonTakesAPressAtItsCentre()
     {
-        using var engine = RideFromTheGarage();
+        using var engine = RideFromTheGarage(withBanners: true);
+        Assert.Empty(engine.UnderBanners());
         var ride = engine.SweepButtons("ride");
         Assert.Contains("StreetHud/Controls/Throttle", ride.Reached);
         Assert.Contains("StreetHud/Pause", ride.Reached);

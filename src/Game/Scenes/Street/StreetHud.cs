@@ -72,6 +72,7 @@ internal static class StreetHud
 
         var keys = Plate_(hud, "Keys", UiPlace.At(UiAnchor.TopLeft, new Vector2(20f, 116f), new Vector2(330f, 150f)));
         Level.Hud.KeyHelp.Build(keys, "List", UiPlace.Fill(12f), Keys, 18f, 150f);
+        keys.AddComponent(new HideAfter { Seconds = 10f });
 
         // The on-screen controls: lanes bottom left, brake, wheelie and throttle bottom right.
         var controls = UiBuilder.Group(hud, "Controls", UiPlace.Fill()).Node;
@@ -166,6 +167,16 @@ internal static class StreetHud
                 Menu.Pause();
             }
         }
+    }
+
+    /// <summary>The key list is there for the start of a ride; after that it would only cover the road.</summary>
+    internal sealed class HideAfter : Component
+    {
+        public float Seconds = 10f;
+
+        protected override void Begin() => Invoke(nameof(Hide), Seconds);
+
+        public void Hide() => Node.SetActive(false);
     }
 
     /// <summary>The countdown turns red once the warning sounds, and stays red below zero.</summary>

@@ -29,7 +29,9 @@ internal static class StreetRider
     public static Template Bike(Material material, Template scorePopUp) => new("Motorbike", () =>
     {
         var node = new Node("Motorbike") { Tag = RoadKeys.PlayerTag };
-        node.AddComponent(new RigidBody { Mass = 250f, UseGravity = false });
+        // Stiff against turning: a car's blow pushes the bike aside but never spins it (and the camera on it).
+        var body = node.AddComponent(new RigidBody { Mass = 250f, UseGravity = false });
+        body.InertiaTensor = new Vector3(1e6f);
         node.AddComponent(new BoxCollider { Size = BodySize, Center = new Vector3(0f, BodySize.Y / 2f, 0f) });
 
         var model = node.AddChild("Model");

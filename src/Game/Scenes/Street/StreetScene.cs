@@ -74,6 +74,7 @@ public static class StreetScene
         spawn.Position = Start;
         spawn.AddComponent(new SpawnPoint { cars = [StreetRider.Bike(look.Actors, StreetRider.ScorePopUp())] });
 
+        scene.CreateNode("NoBanners").AddComponent(new NoBanners());
         if (scene.Engine.FindComponent<FullScreenOption>() is null)
         {
             scene.CreateNode("FullScreen").AddComponent(new FullScreenOption());
