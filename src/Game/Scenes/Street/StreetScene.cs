@@ -33,7 +33,8 @@ public static class StreetScene
         var shelf = scene.CreateNode("Road templates").AddComponent(new PackagedTemplates());
         var car = StreetTraffic.Car();
         StreetSegments.Register(shelf, look, car);
-        var road = scene.CreateNode("RoadManager").AddComponent(new RoadManager());
+        // The chase camera sits 7.5 m behind the bike and looks ahead: what lies 20 m back is never seen again.
+        var road = scene.CreateNode("RoadManager").AddComponent(new RoadManager { keepBehind = 20f });
         StreetTraffic.BuildDrawing(scene, look.Actors);
 
         var ui = StreetHud.Build(scene);
@@ -64,7 +65,7 @@ public static class StreetScene
         });
         scene.CreateNode("RideReadout").AddComponent(new StreetHud.RideReadout { Lives = ui.Lives, Manager = manager, Pause = ui.Pause });
 
-        var spawner = scene.CreateNode("VehicleSpawner").AddComponent(new VehicleSpawner { cars = [car], lanes = [.. StreetSegments.Lanes] });
+        var spawner = scene.CreateNode("VehicleSpawner").AddComponent(new VehicleSpawner { cars = [car], lanes = [.. StreetSegments.Lanes], keepBehind = 20f });
 
         // The first segment starts behind the rider, so the first checkpoint lays the second one at once.
         var first = scene.Engine.Instantiate(shelf.Load(StreetSegments.Names[0])!, new Vector3(0f, 0f, Start.Z - 30f), Quaternion.Identity);

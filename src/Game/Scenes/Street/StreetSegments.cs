@@ -167,7 +167,7 @@ internal static class StreetSegments
                 posts.Cone(foot, 0.16f, 8f, Color.White, 4, 0.1f);
                 // The arm over the road, and the lamp at its end.
                 posts.Box(foot + new Vector3(-side * 1.1f, 7.8f, 0f), new Vector3(2.2f, 0.14f, 0.14f), Color.White);
-                glow.GlowCross(foot + new Vector3(-side * 2f, 7.6f, 0f), 5f, lampColor);
+                glow.GlowCross(foot + new Vector3(-side * 2f, 7.6f, 0f), 3f, lampColor);
             }
         }
 
@@ -209,7 +209,7 @@ internal static class StreetSegments
                 var length = MathF.Min(random.Range(16f, 38f), Depth - z);
                 var height = random.Value < 0.2f ? random.Range(45f, 70f) : random.Range(12f, 32f);
                 var deep = random.Range(16f, 26f);
-                var style = PickStyle(height, random);
+                var style = PickStyle(variant, height);
                 if (!buildings.TryGetValue(style, out var kit))
                 {
                     kit = new MeshKit("Avenue buildings " + style);
@@ -243,14 +243,15 @@ internal static class StreetSegments
             [.. buildings.Select(b => (b.Key, Single(b.Value)))], barriers, cars);
     }
 
-    // Towers in glass, middle heights in offices and concrete, low fronts in brick, plaster and stone, as in the city.
-    private static int PickStyle(float height, SeededRandom random)
+    // Each stretch has its own three fronts (a tower's, a middle height's and a low street's, as
+    // the city picks them by height): every front is a draw call per segment, and under software
+    // rendering the avenue cannot afford all nine in every stretch.
+    private static readonly int[][] Palettes = [[0, 2, 4], [1, 7, 5], [6, 3, 8]];
+
+    private static int PickStyle(int variant, float height)
     {
-        ReadOnlySpan<int> tall = [0, 1, 6, 3];
-        ReadOnlySpan<int> middle = [2, 3, 7, 0, 8];
-        ReadOnlySpan<int> low = [4, 5, 8, 2, 7];
-        var pool = height > 55f ? tall : height > 25f ? middle : low;
-        return pool[random.Range(0, pool.Length)];
+        var palette = Palettes[variant % Palettes.Length];
+        return height > 55f ? palette[0] : height > 25f ? palette[1] : palette[2];
     }
 
     private static Mesh Single(MeshKit kit)
