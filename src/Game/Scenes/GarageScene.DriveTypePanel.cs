@@ -8,24 +8,26 @@ using Citywing.Menus.Selection;
 
 namespace Citywing.Game.Scenes;
 
-// The flight modes: four cards with icon, name, what the mode does, price and lock; buy and
+// The game modes: four cards with icon, name, what the mode does, price and lock; buy and
 // confirm. A confirmed mode goes on to the level panel.
 public static partial class GarageScene
 {
-    /// <summary>Coin prices of the flight modes, by drive-type index.</summary>
+    /// <summary>Coin prices of the game modes, by drive-type index.</summary>
     public static readonly IReadOnlyList<int> DriveTypePrices = [0, 1500, 3000, 5000];
 
+    // Each card says what the mode does, and nothing it does not: the checkpoint clock in the
+    // levels and the street run, the rush-hour traffic and the night ride of the street run.
     private static readonly (string Name, string Blurb, Texture2D Icon, UiColor Color)[] DriveTypes =
     [
-        ("CLASSIC", "Beat the clock at every checkpoint", MenuIcons.Stopwatch, MenuLook.Blue),
-        ("CRUISE", "No clock: fly the route at ease", MenuIcons.Compass, MenuLook.Teal),
-        ("RUSH", "The checkpoint clock, for racers", MenuIcons.Bolt, MenuLook.Red),
-        ("NIGHT OWL", "No clock, for quiet night flights", MenuIcons.Moon, MenuLook.Violet),
+        ("CLASSIC", "Levels and street run against the clock", MenuIcons.Stopwatch, MenuLook.Blue),
+        ("CRUISE", "No clock in the levels or on the street", MenuIcons.Compass, MenuLook.Teal),
+        ("RUSH", "The clock, and rush-hour street traffic", MenuIcons.Bolt, MenuLook.Red),
+        ("NIGHT OWL", "No clock; the street run by night", MenuIcons.Moon, MenuLook.Violet),
     ];
 
     private static void BuildDriveTypePanel(Garage garage)
     {
-        var window = MenuWidgets.Window(garage.Canvas, "DriveTypes", "FLIGHT MODE", UiPlace.Centered(1040f, 560f, 0f, 40f), null);
+        var window = MenuWidgets.Window(garage.Canvas, "DriveTypes", "GAME MODE", UiPlace.Centered(1040f, 560f, 0f, 40f), null);
         garage.DriveTypePanel = window.Node;
         var band = window.Node.FindChild("TitleBand")!;
         MenuWidgets.RoundButton(band, "Back", MenuIcons.Back, UiPlace.At(UiAnchor.Left, new Vector2(14f, 0f), new Vector2(52f, 52f)),

@@ -5,8 +5,8 @@ using Citywing.Host.UI;
 
 namespace Citywing.Game.Scenes;
 
-// The main panel: the game's name, the coin counter, the big menu buttons (free flight among them)
-// and the free-coin offers.
+// The main panel: the game's name, the coin counter, the big menu buttons (free flight and the
+// street run among them) and the free-coin offers.
 public static partial class GarageScene
 {
     private static void BuildMainPanel(Garage garage)
@@ -28,21 +28,20 @@ public static partial class GarageScene
         garage.Menu.totalCoins = MenuWidgets.CoinCounter(panel, "Coins", UiPlace.At(UiAnchor.TopRight, new Vector2(-30f, 30f), new Vector2(270f, 64f)),
             () => Garage.Show(garage.StorePanel));
 
-        // The menu column, left.
-        var column = UiBuilder.Group(panel, "Buttons", UiPlace.At(UiAnchor.Left, new Vector2(36f, 50f), new Vector2(400f, 510f))).Node;
-        MenuWidgets.IconButton(column, "Play", "PLAY", MenuIcons.Play, UiPlace.At(UiAnchor.TopLeft, Vector2.Zero, new Vector2(400f, 110f)),
-            () => garage.Open(garage.LevelPanel), MenuLook.Play, 52f);
-        MenuWidgets.IconButton(column, "FreeFlight", "FREE FLIGHT", MenuIcons.Star, UiPlace.At(UiAnchor.TopLeft, new Vector2(0f, 126f), new Vector2(400f, 84f)),
-            () => garage.Open(garage.FreeFlightPanel), MenuLook.Teal);
-        MenuWidgets.IconButton(column, "Hangar", "HANGAR", MenuIcons.Plane, UiPlace.At(UiAnchor.TopLeft, new Vector2(0f, 226f), new Vector2(400f, 84f)),
-            () => garage.Open(garage.PlanePanel), MenuLook.Blue);
-        MenuWidgets.IconButton(column, "Modes", "FLIGHT MODE", MenuIcons.Compass, UiPlace.At(UiAnchor.TopLeft, new Vector2(0f, 326f), new Vector2(400f, 84f)),
-            () => garage.Open(garage.DriveTypePanel), MenuLook.Violet);
-        MenuWidgets.IconButton(column, "Settings", "SETTINGS", MenuIcons.Gear, UiPlace.At(UiAnchor.TopLeft, new Vector2(0f, 426f), new Vector2(400f, 84f)),
-            () => garage.Open(garage.SettingsPanel), MenuLook.Slate);
+        // The menu column, left, between the title block and the bottom edge.
+        var column = UiBuilder.Group(panel, "Buttons", UiPlace.At(UiAnchor.Left, new Vector2(36f, 56f), new Vector2(400f, 540f))).Node;
+        MenuWidgets.IconButton(column, "Play", "PLAY", MenuIcons.Play, ColumnRow(0f, 100f), () => garage.Open(garage.LevelPanel), MenuLook.Play, 52f);
+        MenuWidgets.IconButton(column, "FreeFlight", "FREE FLIGHT", MenuIcons.Star, ColumnRow(112f, 76f), () => garage.Open(garage.FreeFlightPanel), MenuLook.Teal);
+        MenuWidgets.IconButton(column, "StreetRun", "STREET RUN", MenuIcons.Bolt, ColumnRow(200f, 76f),
+            () => garage.Scene.Engine.Scenes.Load(Street.StreetScene.Name), MenuLook.Red);
+        MenuWidgets.IconButton(column, "Hangar", "HANGAR", MenuIcons.Plane, ColumnRow(288f, 76f), () => garage.Open(garage.PlanePanel), MenuLook.Blue);
+        MenuWidgets.IconButton(column, "Modes", "GAME MODE", MenuIcons.Compass, ColumnRow(376f, 76f), () => garage.Open(garage.DriveTypePanel), MenuLook.Violet);
+        MenuWidgets.IconButton(column, "Settings", "SETTINGS", MenuIcons.Gear, ColumnRow(464f, 76f), () => garage.Open(garage.SettingsPanel), MenuLook.Slate);
 
         BuildFreeCoins(garage, panel);
     }
+
+    private static UiPlace ColumnRow(float top, float height) => UiPlace.At(UiAnchor.TopLeft, new Vector2(0f, top), new Vector2(400f, height));
 
     private static void BuildFreeCoins(Garage garage, Node panel)
     {

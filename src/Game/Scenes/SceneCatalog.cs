@@ -19,6 +19,7 @@ public static class SceneCatalog
             (Level.LevelScene.Name, Level.LevelScene.Build),
             (FreeFlightScene.Name, scene => FreeFlightScene.Build(scene, freeFlight)),
             (ShopScene.Name, ShopScene.Build),
+            (Street.StreetScene.Name, scene => Street.StreetScene.Build(scene, options.Autoplay, quitWhenDone: options.Headless)),
         };
         foreach (var (name, build) in scenes)
         {

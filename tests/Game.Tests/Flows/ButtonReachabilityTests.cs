@@ -23,6 +23,7 @@ public sealed class ButtonReachabilityTests
     {
         // panel, clicks that open it, a button the sweep must find there
         { "main", [], "Main/Buttons/Play" },
+        { "main, the street run's entry", [], "Main/Buttons/StreetRun" },
         { "levels", ["Main/Buttons/Play"], "Levels/Content/Grid/Level0" },
         { "hangar", ["Main/Buttons/Hangar"], "Planes/Next" },
         { "hangar on a plane not owned", ["Main/Buttons/Hangar", "Planes/Next"], "Planes/Card/Buy" },

@@ -148,6 +148,7 @@ internal static class LevelFlow
         intro.Tutorial.ControlCanvas = ui.Controls.ControlCanvas;
 
         Bind(ui, setup, cube, flown.Manager);
+        scene.CreateNode("UntimedFlight").AddComponent(new UntimedFlight { Manager = flown.Manager, Clock = levelHud.Clock.Node.Parent });
         BindKeys(scene, buttons, screens, setup);
         ui.CrashScreen.AddComponent(new AdMoment { Shown = ads => ads.LevelFail() });
 
