@@ -1,12 +1,13 @@
 using Citywing.Host;
-using Citywing.Host.Input;
+using Citywing.Menus.Controls;
 
 namespace Citywing.Menus.Options;
 
 /// <summary>
-/// F5 switches between full screen and a 1280 × 720 window. It keeps its node across scene
-/// loads, so the key works in every scene; a second one, from a scene that adds its own for a
-/// direct start, removes itself so one press never toggles twice.
+/// F5 (or the key the player bound) switches between full screen and a 1280 × 720 window. It
+/// keeps its node across scene loads, so the key works in every scene; a second one, from a scene
+/// that adds its own for a direct start, removes itself so one press never toggles twice. Every
+/// scene makes one, so its wake is where the stored controls reach the input table.
 /// </summary>
 public sealed class FullScreenOption : Component
 {
@@ -15,6 +16,7 @@ public sealed class FullScreenOption : Component
 
     protected override void Wake()
     {
+        ControlBindings.Apply(Prefs, Log, Input);
         if (Engine.FindComponents<FullScreenOption>().Any(o => !ReferenceEquals(o, this) && IsAlive(o)))
         {
             Engine.Destroy(Node);
@@ -26,7 +28,7 @@ public sealed class FullScreenOption : Component
 
     protected override void FrameTick()
     {
-        if (!Input.GetKeyDown(Key.F5))
+        if (!Input.GetButtonDown(ControlActions.FullScreenEntry))
         {
             return;
         }
