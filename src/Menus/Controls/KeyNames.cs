@@ -36,14 +36,15 @@ public static class KeyNames
     /// <summary>The keys of a binding for the list: "W / Up".</summary>
     public static string Display(IEnumerable<Key> keys) => string.Join(" / ", keys.Select(Display));
 
-    // "PageUp" → "Page Up", "Keypad5" → "Keypad 5".
+    // "PageUp" → "Page Up", "Keypad5" → "Keypad 5", "F5" as it is.
     private static string Words(string name)
     {
         var text = new StringBuilder(name.Length + 4);
         for (var i = 0; i < name.Length; i++)
         {
             var c = name[i];
-            var boundary = i > 0 && (char.IsUpper(c) || (char.IsDigit(c) && !char.IsDigit(name[i - 1])));
+            // A digit after a word starts a word of its own; after a letter name (F5) it does not.
+            var boundary = i > 0 && (char.IsUpper(c) || (char.IsDigit(c) && char.IsLower(name[i - 1])));
             if (boundary)
             {
                 text.Append(' ');
