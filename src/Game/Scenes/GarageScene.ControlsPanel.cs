@@ -231,8 +231,8 @@ public static partial class GarageScene
 
             foreach (var (action, text) in Rows)
             {
-                var keys = Capturing == action ? "press a key…" : KeyNames.Display(Bindings.KeysOf(action));
-                text.Value = action.Pad.Length > 0 ? $"{action.Label} — {keys} ({action.Pad})" : $"{action.Label} — {keys}";
+                var keys = Capturing == action ? "press a key..." : KeyNames.Display(Bindings.KeysOf(action));
+                text.Value = action.Pad.Length > 0 ? $"{action.Label} - {keys} ({action.Pad})" : $"{action.Label} - {keys}";
             }
 
             Invert?.SetIsOnWithoutNotify(Bindings.InvertPitch);

@@ -39,7 +39,7 @@ public sealed class ControlsFlowTests
         engine.Click("Menu Canvas", "Controls/Content/LevelsPage/Cockpit");
         Assert.Contains("press a key", RowText(engine, "Controls/Content/LevelsPage/Cockpit"), StringComparison.Ordinal);
         Tap(engine, Key.K);
-        Assert.Equal("COCKPIT VIEW — K", RowText(engine, "Controls/Content/LevelsPage/Cockpit"));
+        Assert.Equal("COCKPIT VIEW - K", RowText(engine, "Controls/Content/LevelsPage/Cockpit"));
         Assert.Equal("K", engine.Prefs.GetString("Bind.Cockpit"));
 
         engine.Click("Menu Canvas", "Controls/TitleBand/Back");
@@ -67,8 +67,8 @@ public sealed class ControlsFlowTests
         engine.Click("Menu Canvas", "Controls/Content/LevelsPage/LevelGear");
         Tap(engine, Key.L);
 
-        Assert.Equal("LANDING GEAR — L", RowText(engine, "Controls/Content/LevelsPage/LevelGear"));
-        Assert.Equal("LANDING LIGHT — G", RowText(engine, "Controls/Content/LevelsPage/Light"));
+        Assert.Equal("LANDING GEAR - L", RowText(engine, "Controls/Content/LevelsPage/LevelGear"));
+        Assert.Equal("LANDING LIGHT - G", RowText(engine, "Controls/Content/LevelsPage/Light"));
         Assert.Contains("LANDING LIGHT", engine.Node("Menu Canvas", "Controls/Content/Status").GetComponent<Text>()!.Value, StringComparison.Ordinal);
     }
 
@@ -79,7 +79,7 @@ public sealed class ControlsFlowTests
         engine.Click("Menu Canvas", "Controls/Content/LevelsPage/Brake");
 
         Tap(engine, Key.Escape);
-        Assert.Equal("BRAKE — Space (B, left bumper)", RowText(engine, "Controls/Content/LevelsPage/Brake"));
+        Assert.Equal("BRAKE - Space (B, left bumper)", RowText(engine, "Controls/Content/LevelsPage/Brake"));
         Assert.True(engine.Node("Menu Canvas", "Controls").ActiveSelf);
 
         Tap(engine, Key.Escape);
