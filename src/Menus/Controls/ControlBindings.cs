@@ -37,7 +37,7 @@ public sealed class ControlBindings
     /// The stored controls. A stored value that is not a key name, or a dead zone outside its
     /// range, gives way to the default with a warning; absent values are the defaults.
     /// </summary>
-    public static ControlBindings Load(PreferenceStore prefs, Log log)
+    public static ControlBindings Load(PreferenceStore prefs, Log? log)
     {
         var bindings = new ControlBindings();
         foreach (var action in ControlActions.All)
@@ -54,7 +54,7 @@ public sealed class ControlBindings
             }
             else
             {
-                log.Warning($"Control \"{action.PrefKey}\" holds \"{stored}\", which is no key; it stays {KeyNames.Display(action.DefaultKeys)}.");
+                log?.Warning($"Control \"{action.PrefKey}\" holds \"{stored}\", which is no key; it stays {KeyNames.Display(action.DefaultKeys)}.");
             }
         }
 
@@ -68,7 +68,7 @@ public sealed class ControlBindings
             }
             else
             {
-                log.Warning(string.Create(CultureInfo.InvariantCulture,
+                log?.Warning(string.Create(CultureInfo.InvariantCulture,
                     $"Control \"{ControlPrefKeys.PadDeadZone}\" holds {deadZone}, outside 0 to {Input.MaxPadDeadZone}; it stays {Input.DefaultPadDeadZone}."));
             }
         }
@@ -87,8 +87,28 @@ public sealed class ControlBindings
     /// <summary>The action's keys, first the one a rebinding replaces.</summary>
     public IReadOnlyList<Key> KeysOf(ControlAction action) => _keys[action];
 
-    /// <summary>The key the player pressses for an action (its first), for key help and prompts.</summary>
+    /// <summary>The key the player presses for an action (its first), for key help and prompts.</summary>
     public Key KeyOf(ControlAction action) => _keys[action][0];
+
+    /// <summary>The action's keys as the player reads them: "W / Up".</summary>
+    public string NameOf(ControlAction action) => KeyNames.Display(_keys[action]);
+
+    /// <summary>
+    /// The keys of an action as the input table holds them now, for a screen that names them (a
+    /// key help, a button caption): "G", "W / Up". It reads what was last handed to the table, so
+    /// it needs no store.
+    /// </summary>
+    public static string NameOf(Input input, ControlAction action)
+    {
+        if (action.Entry is { } entry && input.HasAxis(entry))
+        {
+            // One action feeds each side of an entry, so the side's keys are the action's.
+            var definition = input.GetAxisDefinition(entry);
+            return KeyNames.Display(action.Negative ? definition.NegativeKeys : definition.PositiveKeys);
+        }
+
+        return action.Designed is { } designed ? KeyNames.Display(input.MappedKey(designed)) : KeyNames.Display(action.DefaultKeys);
+    }
 
     /// <summary>
     /// Makes <paramref name="key"/> the action's first key. A key held by an action whose scope

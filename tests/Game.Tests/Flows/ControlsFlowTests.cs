@@ -33,7 +33,7 @@ public sealed class ControlsFlowTests
     private static string RowText(Engine engine, string path) => engine.Node("Menu Canvas", path + "/Text").GetComponent<Text>()!.Value;
 
     [Fact]
-    public void RebindCockpitToK_ThenInALevel_KSwitchesTheCockpitViewAndCNoLonger()
+    public void RebindCockpitToK_ThenInALevel_KSwitchesTheCockpitViewAndCNoLonger_AndTheButtonSaysK()
     {
         using var engine = AtTheLevelsPage();
         engine.Click("Menu Canvas", "Controls/Content/LevelsPage/Cockpit");
@@ -52,6 +52,7 @@ public sealed class ControlsFlowTests
         engine.RunUntil(() => controls.ActiveSelf, 30, "the controls show");
         engine.RunFrames(2);
         var cockpit = engine.FindComponent<GameScene>()!.DashbordCamera!;
+        Assert.Equal("VIEW  K", engine.Node("ControlCanvas", "Cockpit/Caption").GetComponent<Text>()!.Value);
 
         Tap(engine, Key.C);
         Assert.False(cockpit.ActiveSelf);
