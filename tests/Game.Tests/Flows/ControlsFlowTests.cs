@@ -113,4 +113,39 @@ public sealed class ControlsFlowTests
         Assert.Equal(Input.DefaultPadDeadZone, engine.Input.PadDeadZone);
         Assert.False(engine.Node("Menu Canvas", "Controls/Content/StickPage/InvertPitch").GetComponent<Toggle>()!.IsOn);
     }
+
+    // The flight model reads fixed key fields; the rebinding reaches it through the key map.
+    [Fact]
+    public void RebindFlapsAndInvertPitch_ThenInFreeFlight_TheTrainerAnswersToThem()
+    {
+        using var engine = GameFlowHost.Start("Garage");
+        engine.RunFrames(1);
+        engine.Click("Menu Canvas", "Main/Buttons/Settings");
+        engine.Click("Menu Canvas", "Settings/Content/Controls");
+        engine.Click("Menu Canvas", "Controls/Content/StickPage/InvertPitch");
+        engine.Click("Menu Canvas", "Controls/Content/FreeFlightPageTab");
+        engine.Click("Menu Canvas", "Controls/Content/FreeFlightPage/Flaps");
+        Tap(engine, Key.N);
+        engine.Click("Menu Canvas", "Controls/TitleBand/Back");
+        engine.Click("Menu Canvas", "Settings/TitleBand/Back");
+        engine.Click("Menu Canvas", "Main/Buttons/FreeFlight");
+        engine.Click("Menu Canvas", "FreeFlight/Content/" + Citywing.Game.Aircraft.Trainer.Name);
+        engine.RunUntil(() => engine.Scenes.ActiveName == Citywing.Game.Scenes.FreeFlightScene.Name, 3);
+        engine.RunSeconds(0.5);
+        var aircraft = Assert.Single(engine.FindComponents<Citywing.Flight.Aircraft.GAircraft>());
+
+        Tap(engine, Key.F);
+        engine.RunSeconds(2);
+        Assert.True(aircraft.inputFlaps_output < 0.05f, $"F still works the flaps: {aircraft.inputFlaps_output}");
+        Tap(engine, Key.N);
+        engine.RunSeconds(2);
+        Assert.True(aircraft.inputFlaps_output > 0.5f, $"N does not work the flaps: {aircraft.inputFlaps_output}");
+
+        // W lowers the nose as shipped (elevator output toward 0); inverted it raises it.
+        var script = engine.Headless().Script;
+        script.HeldKeys.Add(Key.W);
+        engine.RunSeconds(0.5);
+        Assert.True(aircraft.inputElevator_output > 0.6f, $"W with the pitch inverted gives {aircraft.inputElevator_output}");
+        script.HeldKeys.Remove(Key.W);
+    }
 }
