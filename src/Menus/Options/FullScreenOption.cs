@@ -6,8 +6,9 @@ namespace Citywing.Menus.Options;
 /// <summary>
 /// F5 (or the key the player bound) switches between full screen and a 1280 × 720 window. It
 /// keeps its node across scene loads, so the key works in every scene; a second one, from a scene
-/// that adds its own for a direct start, removes itself so one press never toggles twice. Every
-/// scene makes one, so its wake is where the stored controls reach the input table.
+/// that adds its own for a direct start, removes itself so one press never toggles twice. The
+/// first one wakes in whatever scene the game starts in, so its wake is where the stored controls
+/// reach the input table; the controls panel hands on every later change itself.
 /// </summary>
 public sealed class FullScreenOption : Component
 {
@@ -16,7 +17,6 @@ public sealed class FullScreenOption : Component
 
     protected override void Wake()
     {
-        ControlBindings.Apply(Prefs, Log, Input);
         if (Engine.FindComponents<FullScreenOption>().Any(o => !ReferenceEquals(o, this) && IsAlive(o)))
         {
             Engine.Destroy(Node);
@@ -24,6 +24,7 @@ public sealed class FullScreenOption : Component
         }
 
         Engine.KeepAcrossLoads(Node);
+        ControlBindings.Apply(Prefs, Log, Input);
     }
 
     protected override void FrameTick()
