@@ -3,7 +3,8 @@ namespace Citywing.Flight.Aircraft;
 // Pilot input: keys and named axes turned into the eight control outputs, once per physics step.
 // Every filter is per step and unscaled by the step duration; a factor of 1 passes its target
 // straight through. Nothing here allocates, and each key or axis is read only where its channel's
-// mode uses it.
+// mode uses it. Keys go through the input's key map: the key fields name the keys the aircraft was
+// built with, and the player's rebinding decides which key stands in for each.
 public partial class GAircraft
 {
     /// <summary>
@@ -74,7 +75,7 @@ public partial class GAircraft
     /// <summary>The named axis inverted into 0..1: 0.5 − a·0.5.</summary>
     private float AxisDown(string axisName) => 0.5f - (Input.GetAxis(axisName) * 0.5f);
 
-    private float KeyValue(Host.Input.Key key) => Input.GetKey(key) ? 1f : 0f;
+    private float KeyValue(Host.Input.Key key) => Input.GetMappedKey(key) ? 1f : 0f;
 
     /// <summary>The modes in which a channel's keys drive its key state.</summary>
     private static bool UsesKeys(TAxisSource source) => source is TAxisSource.keys or TAxisSource.keys_exp

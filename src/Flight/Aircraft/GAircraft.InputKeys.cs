@@ -40,7 +40,7 @@ public partial class GAircraft
 
     private bool Pressed(Key key, ref bool heldAtLastStep)
     {
-        var held = Input.GetKey(key);
+        var held = Input.GetMappedKey(key);
         var pressed = held && !heldAtLastStep;
         heldAtLastStep = held;
         return pressed;
@@ -48,7 +48,7 @@ public partial class GAircraft
 
     private void ProcessInputTrimKeys()
     {
-        if (!Input.GetKey(inputTrimKey))
+        if (!Input.GetMappedKey(inputTrimKey))
         {
             return;
         }

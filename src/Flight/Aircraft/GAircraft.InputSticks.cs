@@ -33,8 +33,8 @@ public partial class GAircraft
     {
         if (UsesKeys(source))
         {
-            var up = Input.GetKey(increment);
-            var down = Input.GetKey(decrement);
+            var up = Input.GetMappedKey(increment);
+            var down = Input.GetMappedKey(decrement);
             var target = up == down ? 0.5f : up ? 1f : 0f;
             keyState = Blend(keyState, target, keyFilter);
         }

@@ -44,7 +44,7 @@ public partial class GAircraft
     // again each time the state gets there rather than on every step.
     private void Toggle(ref float keyState, ref bool enabled, Key key, float keyFilter)
     {
-        if (Input.GetKey(key))
+        if (Input.GetMappedKey(key))
         {
             if (keyState > 0.9f)
             {

@@ -75,12 +75,12 @@ public partial class GAircraft
             return;
         }
 
-        if (Input.GetKey(inputThrottleKeyForIncrement))
+        if (Input.GetMappedKey(inputThrottleKeyForIncrement))
         {
             inputThrottle_internal2 = MathF.Min(inputThrottle_internal2 + inputThrottleIncrementDecrementStep, 1f);
         }
 
-        if (Input.GetKey(inputThrottleKeyForDecrement))
+        if (Input.GetMappedKey(inputThrottleKeyForDecrement))
         {
             inputThrottle_internal2 = MathF.Max(inputThrottle_internal2 - inputThrottleIncrementDecrementStep, 0f);
         }
@@ -101,7 +101,7 @@ public partial class GAircraft
 
     private void SetLeverIfHeld(Key key, float lever)
     {
-        if (Input.GetKey(key))
+        if (Input.GetMappedKey(key))
         {
             inputThrottle_internal2 = lever;
         }

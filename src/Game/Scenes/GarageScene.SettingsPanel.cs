@@ -7,8 +7,8 @@ using Citywing.Menus.Options;
 
 namespace Citywing.Game.Scenes;
 
-// Settings: music and effects volume bars, the menu music switch, the steering choice, and the
-// links and quit button.
+// Settings: music and effects volume bars, the menu music switch, the steering choice, the way
+// to the controls panel, and the links and quit button.
 public static partial class GarageScene
 {
     private static void BuildSettingsPanel(Garage garage)
@@ -36,6 +36,14 @@ public static partial class GarageScene
             TextAlignment.MiddleLeft, MenuLook.Muted);
         SteeringButton(content, "Tilt", "TILT / DRAG", MenuIcons.Tilt, 0f, volume.Swipe, () => Settings.TiltControl);
         SteeringButton(content, "Buttons", "BUTTONS", MenuIcons.Pad, 300f, volume.Button, () => Settings.ButtonControl);
+
+        var controls = BuildControlsPanel(garage, window.Node);
+        MenuWidgets.IconButton(content, "Controls", "CONTROLS", MenuIcons.Pad, UiPlace.At(UiAnchor.TopLeft, new Vector2(600f, 304f), new Vector2(272f, 76f)),
+            () =>
+            {
+                window.Node.SetActive(false);
+                controls.SetActive(true);
+            }, MenuLook.Blue, 28f);
 
         var links = UiBuilder.Group(content, "Links", UiPlace.BottomBand(70f)).Node;
         var menu = garage.Menu;

@@ -8,8 +8,25 @@ public sealed partial class Input
     // The frame rate is capped at 60; without a clock the smoothing assumes that frame length.
     private const float NominalFrameSeconds = 1f / 60f;
 
+    /// <summary>The dead zone every pad axis starts with: a worn stick rests within it.</summary>
+    public const float DefaultPadDeadZone = 0.19f;
+
+    /// <summary>The largest dead zone the input takes; beyond it a stick would have no travel left.</summary>
+    public const float MaxPadDeadZone = 0.9f;
+
     private readonly Dictionary<string, AxisState> _axes = CreateAxes();
     private long _framesTaken;
+    private float _padDeadZone = DefaultPadDeadZone;
+
+    /// <summary>
+    /// Pad axis values closer to 0 than this read as 0, for every pad axis of the table and for
+    /// the tilt the left stick gives. Set values are held to 0..<see cref="MaxPadDeadZone"/>.
+    /// </summary>
+    public float PadDeadZone
+    {
+        get => _padDeadZone;
+        set => _padDeadZone = float.IsNaN(value) ? DefaultPadDeadZone : Math.Clamp(value, 0f, MaxPadDeadZone);
+    }
 
     /// <summary>
     /// The clock whose unscaled frame time drives axis smoothing, so menus still respond at time
@@ -27,7 +44,7 @@ public sealed partial class Input
         var state = Axis(name);
         return state.Definition.Source switch
         {
-            AxisSource.Buttons => Larger(state.Smoothed, PadValue(state.Definition)),
+            AxisSource.Buttons => Signed(state.Definition, Larger(state.Smoothed, PadValue(state.Definition))),
             _ => PointerAxis(state.Definition.Source),
         };
     }
@@ -38,7 +55,7 @@ public sealed partial class Input
         var state = Axis(name);
         return state.Definition.Source switch
         {
-            AxisSource.Buttons => Larger(ButtonTarget(state.Definition, _current), PadValue(state.Definition)),
+            AxisSource.Buttons => Signed(state.Definition, Larger(ButtonTarget(state.Definition, _current), PadValue(state.Definition))),
             _ => PointerAxis(state.Definition.Source),
         };
     }
@@ -59,6 +76,31 @@ public sealed partial class Input
         var definition = Axis(name).Definition;
         return (!PositiveHeld(definition, _current) && PositiveHeld(definition, _previous)) || Clicked(definition);
     }
+
+    /// <summary>True when the table has an entry of this name.</summary>
+    public bool HasAxis(string name) => _axes.ContainsKey(name);
+
+    /// <summary>The entry of this name as the table holds it now.</summary>
+    public InputAxis GetAxisDefinition(string name) => Axis(name).Definition;
+
+    /// <summary>
+    /// Puts an entry into the table, replacing the one of the same name. The next read follows
+    /// it; a replaced button axis keeps its smoothed value, so a rebinding mid-press does not jolt.
+    /// </summary>
+    public void SetAxis(InputAxis definition)
+    {
+        ArgumentNullException.ThrowIfNull(definition);
+        if (_axes.TryGetValue(definition.Name, out var state))
+        {
+            state.Definition = definition;
+        }
+        else
+        {
+            _axes[definition.Name] = new AxisState(definition);
+        }
+    }
+
+    private static float Signed(InputAxis axis, float value) => axis.Invert ? -value : value;
 
     private AxisState Axis(string name) =>
         _axes.TryGetValue(name, out var state)
@@ -115,17 +157,17 @@ public sealed partial class Input
             return 0f;
         }
 
-        var value = OutsideDeadZone(axis, _current.GamepadAxes[(int)padAxis]);
+        var value = OutsideDeadZone(_current.GamepadAxes[(int)padAxis]);
         if (axis.NegativePadAxis is { } negativeAxis)
         {
-            value -= OutsideDeadZone(axis, _current.GamepadAxes[(int)negativeAxis]);
+            value -= OutsideDeadZone(_current.GamepadAxes[(int)negativeAxis]);
         }
 
         return Math.Clamp(axis.InvertPadAxis ? -value : value, -1f, 1f);
     }
 
-    private static float OutsideDeadZone(InputAxis axis, float value) =>
-        MathF.Abs(value) < axis.DeadZone || float.IsNaN(value) ? 0f : value;
+    private float OutsideDeadZone(float value) =>
+        MathF.Abs(value) < _padDeadZone || float.IsNaN(value) ? 0f : value;
 
     private static float ButtonTarget(InputAxis axis, InputFrame frame)
     {
@@ -220,7 +262,7 @@ public sealed partial class Input
 
     private sealed class AxisState(InputAxis definition)
     {
-        public InputAxis Definition { get; } = definition;
+        public InputAxis Definition { get; set; } = definition;
 
         public float Smoothed { get; set; }
     }

@@ -20,8 +20,8 @@ public enum AxisSource
 /// One entry of the named axes and buttons table. Button axes move toward −1, 0 or +1 at
 /// <see cref="Sensitivity"/> units a second while a button is held and fall back at
 /// <see cref="Gravity"/> when none is; with <see cref="Snap"/> a press against the current
-/// direction starts from 0. A pad axis is read as it is, outside its dead zone, and wins when
-/// it is further from 0 than the buttons.
+/// direction starts from 0. A pad axis is read as it is, outside the input's
+/// <see cref="Input.PadDeadZone"/>, and wins when it is further from 0 than the buttons.
 /// </summary>
 public sealed record InputAxis(string Name)
 {
@@ -56,8 +56,12 @@ public sealed record InputAxis(string Name)
 
     public bool Snap { get; init; } = true;
 
-    /// <summary>Pad axis values closer to 0 than this read as 0.</summary>
-    public float DeadZone { get; init; } = 0.19f;
+    /// <summary>
+    /// Negates the whole axis, buttons and pad alike (the player's inverted pitch). The smoothing
+    /// runs on the buttons as they are and the sign flips on reading, so switching it mid-flight
+    /// turns the value over at once instead of easing through 0.
+    /// </summary>
+    public bool Invert { get; init; }
 
     /// <summary>The table every engine starts with.</summary>
     public static IReadOnlyList<InputAxis> Defaults { get; } =

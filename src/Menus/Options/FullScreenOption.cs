@@ -1,12 +1,14 @@
 using Citywing.Host;
-using Citywing.Host.Input;
+using Citywing.Menus.Controls;
 
 namespace Citywing.Menus.Options;
 
 /// <summary>
-/// F5 switches between full screen and a 1280 × 720 window. It keeps its node across scene
-/// loads, so the key works in every scene; a second one, from a scene that adds its own for a
-/// direct start, removes itself so one press never toggles twice.
+/// F5 (or the key the player bound) switches between full screen and a 1280 × 720 window. It
+/// keeps its node across scene loads, so the key works in every scene; a second one, from a scene
+/// that adds its own for a direct start, removes itself so one press never toggles twice. The
+/// first one wakes in whatever scene the game starts in, so its wake is where the stored controls
+/// reach the input table; the controls panel hands on every later change itself.
 /// </summary>
 public sealed class FullScreenOption : Component
 {
@@ -22,11 +24,12 @@ public sealed class FullScreenOption : Component
         }
 
         Engine.KeepAcrossLoads(Node);
+        ControlBindings.Apply(Prefs, Log, Input);
     }
 
     protected override void FrameTick()
     {
-        if (!Input.GetKeyDown(Key.F5))
+        if (!Input.GetButtonDown(ControlActions.FullScreenEntry))
         {
             return;
         }

@@ -5,9 +5,10 @@ using Citywing.Host.UI;
 namespace Citywing.Mission.Arcade;
 
 /// <summary>
-/// The on-screen controls for a desktop player: arrow keys or WASD hold the four steering
-/// buttons, Shift the boost, Space the brake; the mouse wheel, R and F, Page Up and Page Down
-/// or the pad's triggers move the throttle lever. The pad's stick and d-pad hold the steering
+/// The on-screen controls for a desktop player: the "Horizontal" and "Vertical" axes (arrow keys
+/// or WASD unless the player bound others) hold the four steering buttons, the table's
+/// <see cref="ArcadeInputs"/> buttons the boost, the brake and the throttle keys; the mouse wheel
+/// and the pad's triggers move the throttle lever too. The pad's stick and d-pad hold the steering
 /// buttons too; under tilt steering the stick (and the arrows) are the device tilt, and steering
 /// applies while one of them is held. It presses and lets go only what it pressed itself, so
 /// the on-screen buttons keep working beside it. Where the scene hands it an on-screen button
@@ -23,6 +24,8 @@ public sealed class DesktopFlightControls : Component
     public const float KeyRate = 0.5f;
 
     private const float StickThreshold = 0.5f;
+    private const string HorizontalAxis = "Horizontal";
+    private const string VerticalAxis = "Vertical";
 
     public PlayerMotor? motor;
     public Slider? throttle;
@@ -53,10 +56,21 @@ public sealed class DesktopFlightControls : Component
         var pad = Input.Current.GamepadConnected ? Input.Current : null;
         var stickX = pad?.GamepadAxes[(int)PadAxis.LeftX] ?? 0f;
         var stickY = pad?.GamepadAxes[(int)PadAxis.LeftY] ?? 0f;
-        var left = Held(Key.Left, Key.A) || PadHeld(pad, PadButton.DpadLeft) || stickX < -StickThreshold;
-        var right = Held(Key.Right, Key.D) || PadHeld(pad, PadButton.DpadRight) || stickX > StickThreshold;
-        var up = Held(Key.Up, Key.W) || PadHeld(pad, PadButton.DpadUp) || stickY < -StickThreshold;
-        var down = Held(Key.Down, Key.S) || PadHeld(pad, PadButton.DpadDown) || stickY > StickThreshold;
+
+        // The named axes carry the player's steering keys, the stick and an inverted pitch.
+        var horizontal = Input.GetAxisRaw(HorizontalAxis);
+        var vertical = Input.GetAxisRaw(VerticalAxis);
+        var padUp = PadHeld(pad, PadButton.DpadUp);
+        var padDown = PadHeld(pad, PadButton.DpadDown);
+        if (Input.GetAxisDefinition(VerticalAxis).Invert)
+        {
+            (padUp, padDown) = (padDown, padUp);
+        }
+
+        var left = horizontal < -StickThreshold || PadHeld(pad, PadButton.DpadLeft);
+        var right = horizontal > StickThreshold || PadHeld(pad, PadButton.DpadRight);
+        var up = vertical > StickThreshold || padUp;
+        var down = vertical < -StickThreshold || padDown;
 
         if (ControlFlags.ButtonControl)
         {
@@ -73,13 +87,15 @@ public sealed class DesktopFlightControls : Component
         var tilting = ControlFlags.TiltControl && (Held(Key.Left, Key.Right) || Held(Key.Up, Key.Down) || MathF.Abs(stickX) > 0.2f || MathF.Abs(stickY) > 0.2f);
         Steer(ref _turn, tilting, () => motor.donworup(true), () => motor.donworup(false));
 
-        var boost = Held(Key.LeftShift, Key.RightShift) || PadHeld(pad, PadButton.A) || PadHeld(pad, PadButton.RightBumper);
+        var boost = Input.GetButton(ArcadeInputs.Boost);
         Steer(ref _boost, boost, boostButton, motor.BoostDown, motor.BoostUp);
-        var brake = Held(Key.Space, Key.Space) || PadHeld(pad, PadButton.B) || PadHeld(pad, PadButton.LeftBumper);
+        var brake = Input.GetButton(ArcadeInputs.Brake);
         Steer(ref _brake, brake, brakeButton, () => motor.brakedonw(true), () => motor.brakedonw(false));
 
         MoveLever(pad);
     }
+
+    protected override void Begin() => ArcadeInputs.EnsureIn(Input);
 
     protected override void OnDisable() => ReleaseButtons();
 
@@ -92,12 +108,12 @@ public sealed class DesktopFlightControls : Component
 
         var change = Input.ScrollDelta * WheelStep;
         var rate = 0f;
-        if (Held(Key.R, Key.PageUp))
+        if (Input.GetButton(ArcadeInputs.ThrottleUp))
         {
             rate += KeyRate;
         }
 
-        if (Held(Key.F, Key.PageDown))
+        if (Input.GetButton(ArcadeInputs.ThrottleDown))
         {
             rate -= KeyRate;
         }

@@ -224,6 +224,7 @@ internal static class LevelFlow
             Button = buttons.GearUp,
             Icon = icon,
             Caption = buttons.GearUpLabel,
+            UpCaption = buttons.GearUpCaption,
             RetractIcon = icon?.Texture,
             StowedIcon = ControlIcons.GearStowed(),
         });

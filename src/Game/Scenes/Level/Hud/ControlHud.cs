@@ -3,6 +3,7 @@ using Citywing.Host;
 using Citywing.Host.Drawing;
 using Citywing.Host.Scenes;
 using Citywing.Host.UI;
+using Citywing.Menus.Controls;
 using Citywing.Mission.Arcade;
 using Citywing.Mission.Levels;
 
@@ -86,7 +87,10 @@ internal static class ControlHud
         var keys = UiBuilder.Panel(canvas, "KeyHints", UiPlace.At(UiAnchor.TopLeft, new Vector2(20f, 122f), new Vector2(250f, 72f)),
             new UiColor(0.05f, 0.08f, 0.14f, 0.5f), 10f);
         keys.RaycastTarget = false;
-        Label(keys.Node, "Keys", "Steer: arrows or WASD\nThrottle: R / F or wheel\nEsc: pause, all keys",
+        var bound = ControlBindings.Load(scene.Engine.Prefs, log: null);
+        var hints = $"Steer: {KeyHelp.Steering(bound)}\nThrottle: {KeyNames.Display(bound.KeyOf(ControlActions.LevelThrottleUp))} / "
+            + $"{KeyNames.Display(bound.KeyOf(ControlActions.LevelThrottleDown))} or wheel\nEsc: pause, all keys";
+        Label(keys.Node, "Keys", hints,
             UiPlace.Fill(6f), 17f, TextAlignment.UpperLeft, new UiColor(1f, 1f, 1f, 0.85f));
 
         return new ControlPanel(canvas, left, right, up, down, boost, fill, gauge, anim, brake, throttle, buttonDrag, swipeDrag, steerArea, speed, height, distance);

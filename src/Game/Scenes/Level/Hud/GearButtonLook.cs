@@ -16,6 +16,9 @@ internal sealed class GearButtonLook : Component
     public Button? Button;
     public Image? Icon;
     public Text? Caption;
+
+    /// <summary>The caption while the gear is down, naming the gear key.</summary>
+    public string UpCaption = "GEAR UP";
     public Texture? RetractIcon;
     public Texture? StowedIcon;
 
@@ -34,7 +37,7 @@ internal sealed class GearButtonLook : Component
 
         if (Caption is not null)
         {
-            Caption.Value = stowed ? LevelButtons.GearStowedCaption : LevelButtons.GearUpCaption;
+            Caption.Value = stowed ? LevelButtons.GearStowedCaption : UpCaption;
         }
     }
 }

@@ -4,6 +4,7 @@ using Citywing.Host;
 using Citywing.Host.Scenes;
 using Citywing.Host.UI;
 using Citywing.Menus.Ads;
+using Citywing.Menus.Controls;
 using Citywing.Menus.FrontEnd;
 using Citywing.Menus.Options;
 
@@ -64,7 +65,8 @@ internal sealed class LevelScreens
         var resume = MenuWidgets.IconButton(pauseBody, "Resume", "Resume", MenuIcons.Play, SideRow(0), menu.Resume, MenuLook.Play);
         MenuWidgets.IconButton(pauseBody, "Retry", "Restart", ControlIcons.Retry(), SideRow(1), menu.Retry, MenuLook.Blue);
         MenuWidgets.IconButton(pauseBody, "Menu", "Menu", MenuIcons.Close, SideRow(2), menu.Exit, MenuLook.Slate);
-        KeyHelp.Build(pauseBody, "KeyList", UiPlace.Stretch(Vector2.Zero, Vector2.One, new Vector2(380f, 24f), new Vector2(20f, 20f)), KeyHelp.Level);
+        KeyHelp.Build(pauseBody, "KeyList", UiPlace.Stretch(Vector2.Zero, Vector2.One, new Vector2(380f, 24f), new Vector2(20f, 20f)),
+            KeyHelp.Level(ControlBindings.Load(scene.Engine.Prefs, log: null)));
 
         // The pause screen carries the gameplay ads (corner banners, an interstitial) and the
         // video of a pause; the result screens ask for the ad of a finished level.
