@@ -12,7 +12,9 @@ public sealed class DrawPlan
     private readonly List<Entry> _opaque = [];
     private readonly List<Entry> _blended = [];
     private readonly List<DrawStep> _steps = [];
-    private readonly Dictionary<Material, float> _groupNearest = [];
+    // Per material of this build: its nearest mesh, and the order it was first met in, which keeps
+    // equally near groups in a stable order.
+    private readonly Dictionary<Material, (float Nearest, int Order)> _groups = [];
 
     /// <summary>The steps of the last <see cref="Build"/>, valid until the next one.</summary>
     public IReadOnlyList<DrawStep> Steps => _steps;
@@ -23,7 +25,7 @@ public sealed class DrawPlan
         _opaque.Clear();
         _blended.Clear();
         _steps.Clear();
-        _groupNearest.Clear();
+        _groups.Clear();
         var nullGroupNearest = float.PositiveInfinity;
         var frustum = new ViewFrustum(camera);
         var eye = camera.Node.Position;
@@ -63,9 +65,13 @@ public sealed class DrawPlan
                     {
                         nullGroupNearest = MathF.Min(nullGroupNearest, nearest);
                     }
-                    else if (!_groupNearest.TryGetValue(material, out var group) || nearest < group)
+                    else if (!_groups.TryGetValue(material, out var group))
                     {
-                        _groupNearest[material] = nearest;
+                        _groups[material] = (nearest, _groups.Count);
+                    }
+                    else if (nearest < group.Nearest)
+                    {
+                        _groups[material] = (nearest, group.Order);
                     }
                 }
                 else
@@ -87,7 +93,8 @@ public sealed class DrawPlan
         {
             var entry = _opaque[i];
             var material = entry.Renderer.Material;
-            _opaque[i] = entry with { GroupNearest = material is null ? nullGroupNearest : _groupNearest[material] };
+            var (nearest, order) = material is null ? (nullGroupNearest, -1) : _groups[material];
+            _opaque[i] = entry with { GroupNearest = nearest, GroupOrder = order };
         }
 
         _opaque.Sort(static (a, b) => CompareOpaque(a, b));
@@ -158,7 +165,7 @@ public sealed class DrawPlan
                 return a.GroupNearest.CompareTo(b.GroupNearest);
             }
 
-            return (ma?.SortId ?? 0).CompareTo(mb?.SortId ?? 0);
+            return a.GroupOrder.CompareTo(b.GroupOrder);
         }
 
         return a.Distance != b.Distance ? a.Distance.CompareTo(b.Distance) : a.Index.CompareTo(b.Index);
@@ -174,5 +181,7 @@ public sealed class DrawPlan
     private readonly record struct Entry(Renderer Renderer, DrawStepKind Kind, float Distance, int Index)
     {
         public float GroupNearest { get; init; }
+
+        public int GroupOrder { get; init; }
     }
 }

@@ -10,7 +10,6 @@ public sealed class Material
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Color> _colors = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Texture> _textures = new(StringComparer.Ordinal);
-    private static int _lastSortId;
     private int? _renderQueue;
 
     public Material(Shader shader, string? name = null)
@@ -46,9 +45,6 @@ public sealed class Material
     }
 
     public string Name { get; set; }
-
-    /// <summary>Creation order, which keeps the draw order of equally near material groups stable.</summary>
-    internal int SortId { get; } = Interlocked.Increment(ref _lastSortId);
 
     public Shader Shader { get; set; }
 
