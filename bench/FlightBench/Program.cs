@@ -62,10 +62,14 @@ public static class Program
         return within && heliWithin ? 0 : 1;
     }
 
-    private readonly record struct Result(double ProcessesMicros, double StepMicros, double ProcessesBytes, double StepBytes, int Steps);
+    private readonly record struct Result(double ProcessesMicros, double StepMicros, double ProcessesBytes, double StepBytes, int Steps)
+    {
+        /// <summary>Surface elements of the aircraft, placed and named.</summary>
+        public int Elements { get; init; }
+    }
 
     private static void Print(string label, Result r) => Console.WriteLine(FormattableString.Invariant(
-        $"{label}: aircraft processes {r.ProcessesMicros:F2} µs and {r.ProcessesBytes:F0} B a step; the whole frame with its world step {r.StepMicros:F2} µs and {r.StepBytes:F0} B ({r.Steps} steps)"));
+        $"{label}: aircraft processes {r.ProcessesMicros:F2} µs and {r.ProcessesBytes:F0} B a step ({r.ProcessesMicros / Math.Max(1, r.Elements):F3} µs per each of {r.Elements} surface elements); the whole frame with its world step {r.StepMicros:F2} µs and {r.StepBytes:F0} B ({r.Steps} steps)"));
 
     /// <summary>
     /// Times <paramref name="steps"/> steps that begin and end in the air (the glider is let go
@@ -114,7 +118,7 @@ public static class Program
             throw new InvalidOperationException($"the {name}'s state stopped being finite");
         }
 
-        return result with { Steps = counted };
+        return result with { Steps = counted, Elements = aircraft.surfaces_count + aircraft.labeled_surfaces_count };
     }
 
     private sealed class Phase(Engine engine, GAircraft aircraft, ContactCount contacts, Action step, bool onGround)

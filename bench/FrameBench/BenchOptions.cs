@@ -22,8 +22,11 @@ internal sealed class BenchOptions
 
     public int Seed { get; private set; } = 20261223;
 
+    /// <summary>Also samples the measured frames' allocations by type (slows them; for finding garbage, not for timing).</summary>
+    public bool AllocationTypes { get; private set; }
+
     public const string Usage =
-        "FrameBench [--scene NAME | --level N] [--frames N] [--warmup N] [--headless] [--autoplay] [--speed] [--seed N]";
+        "FrameBench [--scene NAME | --level N] [--frames N] [--warmup N] [--headless] [--autoplay] [--speed] [--seed N] [--alloc-types]";
 
     public static BenchOptions Parse(string[] args)
     {
@@ -42,6 +45,7 @@ internal sealed class BenchOptions
                 case "--autoplay": options.Autoplay = true; break;
                 case "--speed": options.Speed = options.Headless = options.Autoplay = true; break;
                 case "--seed": options.Seed = Number(); break;
+                case "--alloc-types": options.AllocationTypes = true; break;
                 default: throw new FormatException($"unknown option {args[i]}; {Usage}");
             }
         }

@@ -29,8 +29,22 @@ internal static class FrameRun
         {
             using var engine = Program.MakeEngine(platform, options, folder, quitWhenDone: false);
             engine.RunFrames(options.WarmUpFrames);
+            using var types = options.AllocationTypes ? new AllocationTypes() : null;
+            if (types is not null)
+            {
+                types.Recording = true;
+            }
+
             var result = Measure(engine, platform, timer, options.Frames);
             Print(options, engine, platform, result);
+            if (types is not null)
+            {
+                types.Recording = false;
+                foreach (var (type, bytes) in types.Top(15))
+                {
+                    Console.WriteLine(Inv($"  sampled {bytes / (double)result.Frames,9:0} B a frame  {type}"));
+                }
+            }
             return 0;
         }
         finally
@@ -47,6 +61,8 @@ internal static class FrameRun
 
         public Samples Bytes { get; } = new(frames);
 
+        public Samples[] StageBytes { get; } = [.. FrameStage.GetValues<FrameStage>().Select(_ => new Samples(frames))];
+
         public Samples DrawCalls { get; } = new(frames);
 
         public Samples Vertices { get; } = new(frames);
@@ -62,7 +78,12 @@ internal static class FrameRun
     {
         var result = new Result(frames);
         var marks = new double[Stages.Length];
-        engine.StageEnded = stage => marks[(int)stage] = timer.Now;
+        var byteMarks = new long[Stages.Length];
+        engine.StageEnded = stage =>
+        {
+            marks[(int)stage] = timer.Now;
+            byteMarks[(int)stage] = GC.GetAllocatedBytesForCurrentThread();
+        };
         var window = platform.Inner as RaylibPlatform;
         var gcBefore = Enumerable.Range(0, 3).Select(GC.CollectionCount).ToArray();
         for (var i = 0; i < frames && !engine.QuitRequested; i++)
@@ -76,6 +97,7 @@ internal static class FrameRun
             for (var s = 1; s < Stages.Length; s++)
             {
                 result.Stages[s].Add(marks[s] - marks[s - 1]);
+                result.StageBytes[s].Add(byteMarks[s] - byteMarks[s - 1]);
             }
 
             if (window is not null)
@@ -130,6 +152,11 @@ internal static class FrameRun
         }
 
         Console.WriteLine(r.Bytes.Row("bytes allocated", "0"));
+        // Where the bytes of a frame come from, so a stray allocation can be found by its stage.
+        var byStage = Enumerable.Range(1, Stages.Length - 1)
+            .Where(s => r.StageBytes[s].Mean > 0)
+            .Select(s => Inv($"{Stages[s]} {r.StageBytes[s].Mean:0}"));
+        Console.WriteLine(Inv($"{"  bytes by stage (mean)",-22} {string.Join(", ", byStage)}"));
         Console.WriteLine(Inv($"collections gen0 {r.Collections[0]}, gen1 {r.Collections[1]}, gen2 {r.Collections[2]} over {r.Frames} frames; {engine.Time.GameSeconds:0.00} s of game time"));
     }
 

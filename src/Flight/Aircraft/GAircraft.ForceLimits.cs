@@ -21,7 +21,7 @@ public partial class GAircraft
         _dragLimit = float.MaxValue;
         _liftLimit = float.MaxValue;
         if (simulationForcesActive && globalApplyForceVectors && kineticsFiltersEnabled
-            && Node.GetComponent<RigidBody>() is { } body)
+            && _passBody is { } body)
         {
             _dragLimit = FiniteLimit(body.Mass * kineticsDragForceByMassUnitLimit / globalSimulationScale);
             _liftLimit = FiniteLimit(body.Mass * kineticsLiftForceByMassUnitLimit / globalSimulationScale);

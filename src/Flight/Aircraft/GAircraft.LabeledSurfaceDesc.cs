@@ -36,25 +36,25 @@ public partial class GAircraft
         public bool surfaceEnableYNegative;
         public bool surfaceEnableZNegative;
 
-        public GSurface.TSurfaceShapeType shapeXPositive = GSurface.TSurfaceShapeType.default_shape;
+        public GSurface.TSurfaceShapeType shapeXPositive { get; set { field = value; CoefficientsVersion++; } } = GSurface.TSurfaceShapeType.default_shape;
         public string shapeXPositiveParameter = "";
-        public GSurface.TSurfaceShapeType shapeYPositive = GSurface.TSurfaceShapeType.default_shape;
+        public GSurface.TSurfaceShapeType shapeYPositive { get; set { field = value; CoefficientsVersion++; } } = GSurface.TSurfaceShapeType.default_shape;
         public string shapeYPositiveParameter = "";
-        public GSurface.TSurfaceShapeType shapeZPositive = GSurface.TSurfaceShapeType.default_shape;
+        public GSurface.TSurfaceShapeType shapeZPositive { get; set { field = value; CoefficientsVersion++; } } = GSurface.TSurfaceShapeType.default_shape;
         public string shapeZPositiveParameter = "";
-        public GSurface.TSurfaceShapeType shapeXNegative = GSurface.TSurfaceShapeType.default_shape;
+        public GSurface.TSurfaceShapeType shapeXNegative { get; set { field = value; CoefficientsVersion++; } } = GSurface.TSurfaceShapeType.default_shape;
         public string shapeXNegativeParameter = "";
-        public GSurface.TSurfaceShapeType shapeYNegative = GSurface.TSurfaceShapeType.default_shape;
+        public GSurface.TSurfaceShapeType shapeYNegative { get; set { field = value; CoefficientsVersion++; } } = GSurface.TSurfaceShapeType.default_shape;
         public string shapeYNegativeParameter = "";
-        public GSurface.TSurfaceShapeType shapeZNegative = GSurface.TSurfaceShapeType.default_shape;
+        public GSurface.TSurfaceShapeType shapeZNegative { get; set { field = value; CoefficientsVersion++; } } = GSurface.TSurfaceShapeType.default_shape;
         public string shapeZNegativeParameter = "";
 
-        public GSurface.TSurfaceBehaviourType behaviourXPositive = GSurface.TSurfaceBehaviourType.parent_behaviour;
-        public GSurface.TSurfaceBehaviourType behaviourYPositive = GSurface.TSurfaceBehaviourType.parent_behaviour;
-        public GSurface.TSurfaceBehaviourType behaviourZPositive = GSurface.TSurfaceBehaviourType.parent_behaviour;
-        public GSurface.TSurfaceBehaviourType behaviourXNegative = GSurface.TSurfaceBehaviourType.parent_behaviour;
-        public GSurface.TSurfaceBehaviourType behaviourYNegative = GSurface.TSurfaceBehaviourType.parent_behaviour;
-        public GSurface.TSurfaceBehaviourType behaviourZNegative = GSurface.TSurfaceBehaviourType.parent_behaviour;
+        public GSurface.TSurfaceBehaviourType behaviourXPositive { get; set { field = value; CoefficientsVersion++; } } = GSurface.TSurfaceBehaviourType.parent_behaviour;
+        public GSurface.TSurfaceBehaviourType behaviourYPositive { get; set { field = value; CoefficientsVersion++; } } = GSurface.TSurfaceBehaviourType.parent_behaviour;
+        public GSurface.TSurfaceBehaviourType behaviourZPositive { get; set { field = value; CoefficientsVersion++; } } = GSurface.TSurfaceBehaviourType.parent_behaviour;
+        public GSurface.TSurfaceBehaviourType behaviourXNegative { get; set { field = value; CoefficientsVersion++; } } = GSurface.TSurfaceBehaviourType.parent_behaviour;
+        public GSurface.TSurfaceBehaviourType behaviourYNegative { get; set { field = value; CoefficientsVersion++; } } = GSurface.TSurfaceBehaviourType.parent_behaviour;
+        public GSurface.TSurfaceBehaviourType behaviourZNegative { get; set { field = value; CoefficientsVersion++; } } = GSurface.TSurfaceBehaviourType.parent_behaviour;
 
         public float cachedXScale = 1f;
         public float cachedYScale = 1f;
@@ -63,29 +63,34 @@ public partial class GAircraft
         public float cachedYSurface = 1f;
         public float cachedZSurface = 1f;
 
-        public float coefficientXDragWhenXPositiveFlow = 1f;
-        public float coefficientYDragWhenYPositiveFlow = 1f;
-        public float coefficientZDragWhenZPositiveFlow = 1f;
-        public float coefficientXDragWhenXNegativeFlow = 1f;
-        public float coefficientYDragWhenYNegativeFlow = 1f;
-        public float coefficientZDragWhenZNegativeFlow = 1f;
+        public float coefficientXDragWhenXPositiveFlow { get; set { field = value; CoefficientsVersion++; } } = 1f;
+        public float coefficientYDragWhenYPositiveFlow { get; set { field = value; CoefficientsVersion++; } } = 1f;
+        public float coefficientZDragWhenZPositiveFlow { get; set { field = value; CoefficientsVersion++; } } = 1f;
+        public float coefficientXDragWhenXNegativeFlow { get; set { field = value; CoefficientsVersion++; } } = 1f;
+        public float coefficientYDragWhenYNegativeFlow { get; set { field = value; CoefficientsVersion++; } } = 1f;
+        public float coefficientZDragWhenZNegativeFlow { get; set { field = value; CoefficientsVersion++; } } = 1f;
 
-        public float coefficientXLiftWhenYPositiveFlow;
-        public float coefficientXLiftWhenYNegativeFlow;
-        public float coefficientXLiftWhenZPositiveFlow;
-        public float coefficientXLiftWhenZNegativeFlow;
-        public float coefficientYLiftWhenXPositiveFlow;
-        public float coefficientYLiftWhenXNegativeFlow;
-        public float coefficientYLiftWhenZPositiveFlow;
-        public float coefficientYLiftWhenZNegativeFlow = 0.1f;
-        public float coefficientZLiftWhenXPositiveFlow;
-        public float coefficientZLiftWhenXNegativeFlow;
-        public float coefficientZLiftWhenYPositiveFlow;
-        public float coefficientZLiftWhenYNegativeFlow;
+        public float coefficientXLiftWhenYPositiveFlow { get; set { field = value; CoefficientsVersion++; } }
+        public float coefficientXLiftWhenYNegativeFlow { get; set { field = value; CoefficientsVersion++; } }
+        public float coefficientXLiftWhenZPositiveFlow { get; set { field = value; CoefficientsVersion++; } }
+        public float coefficientXLiftWhenZNegativeFlow { get; set { field = value; CoefficientsVersion++; } }
+        public float coefficientYLiftWhenXPositiveFlow { get; set { field = value; CoefficientsVersion++; } }
+        public float coefficientYLiftWhenXNegativeFlow { get; set { field = value; CoefficientsVersion++; } }
+        public float coefficientYLiftWhenZPositiveFlow { get; set { field = value; CoefficientsVersion++; } }
+        public float coefficientYLiftWhenZNegativeFlow { get; set { field = value; CoefficientsVersion++; } } = 0.1f;
+        public float coefficientZLiftWhenXPositiveFlow { get; set { field = value; CoefficientsVersion++; } }
+        public float coefficientZLiftWhenXNegativeFlow { get; set { field = value; CoefficientsVersion++; } }
+        public float coefficientZLiftWhenYPositiveFlow { get; set { field = value; CoefficientsVersion++; } }
+        public float coefficientZLiftWhenYNegativeFlow { get; set { field = value; CoefficientsVersion++; } }
 
         public LineRenderer? lineRenderer;
         public float propWashFactor = 1f;
         public float coefficientExponent = 2f;
         public bool surfaceDebug;
+
+        /// <summary>As <see cref="GSurface.CoefficientsVersion"/>.</summary>
+        public int CoefficientsVersion { get; private set; }
+
+        internal GSurfaceResolvedFaces ResolvedFaces { get; } = new();
     }
 }

@@ -1,4 +1,5 @@
 using Citywing.Flight.Wind;
+using Citywing.Host.Input;
 using Citywing.Host.Physics;
 
 namespace Citywing.Flight.Aircraft;
@@ -13,6 +14,19 @@ public partial class GAircraft
 
     /// <summary>The whole pass, once per physics step: airflow, forces of every element, statistics.</summary>
     public void ProcessLiftnDrag()
+    {
+        LookUpForPass();
+        try
+        {
+            RunPass();
+        }
+        finally
+        {
+            _passLookedUp = false;
+        }
+    }
+
+    private void RunPass()
     {
         var position = Node.Position;
         neg_windspeed = -GWindBasic.windAt(position, Time) - vibrationGet();
@@ -73,6 +87,20 @@ public partial class GAircraft
         {
             distanceToGround = GroundProbeReach;
         }
+    }
+
+    // The body and the Z key, looked up once for the whole pass rather than by every element
+    // (twice each): neither can change while the pass runs. An element computed on its own,
+    // outside a pass, looks them up for itself.
+    private RigidBody? _passBody;
+    private bool _passZHeld;
+    private bool _passLookedUp;
+
+    private void LookUpForPass()
+    {
+        _passBody = Node.GetComponent<RigidBody>();
+        _passZHeld = Input.GetKey(Key.Z);
+        _passLookedUp = true;
     }
 
     /// <summary>The value held within ± the largest finite float.</summary>

@@ -56,7 +56,7 @@ public partial class GAircraft
 
         // A position change over no time says nothing about speed; the body's own point velocity
         // stands in for it then.
-        if ((measured || !(step > 0f)) && Node.GetComponent<RigidBody>() is { } body)
+        if ((measured || !(step > 0f)) && _passBody is { } body)
         {
             v = body.GetPointVelocity(position) + neg_windspeed;
         }

@@ -16,6 +16,12 @@ public partial class GAircraft
     /// </summary>
     public void ProcessLiftnDragOfElement(GSurface? gsurf, LabeledSurfaceDesc? gsurfdesc)
     {
+        if (!_passLookedUp)
+        {
+            LookUpForPass();
+            _passLookedUp = false;
+        }
+
         drag = Vector3.Zero;
         lift = Vector3.Zero;
         ProcessLiftnDragOfElement_klift = 1f;
@@ -80,8 +86,13 @@ public partial class GAircraft
     /// </summary>
     public void ProcessLiftnDragOfElement2ndPass(GSurface? gsurf, LabeledSurfaceDesc? gsurfdesc)
     {
-        if (!simulationForcesActive || !globalApplyForceVectors || Input.GetKey(Key.Z)
-            || Node.GetComponent<RigidBody>() is not { } body)
+        if (!_passLookedUp)
+        {
+            LookUpForPass();
+            _passLookedUp = false;
+        }
+
+        if (!simulationForcesActive || !globalApplyForceVectors || _passZHeld || _passBody is not { } body)
         {
             return;
         }

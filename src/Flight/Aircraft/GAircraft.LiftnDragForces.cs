@@ -78,7 +78,7 @@ public partial class GAircraft
         }
 
         stalls = MathF.Abs(axial) > StallMinimumAxialSpeed && angle > stallLimit;
-        return Math.Clamp(1f - (MathF.Pow(ratio, globalAnalysisLaminarStallExponent) * globalAnalysisLaminarStallMultiplier), 0f, 1f);
+        return Math.Clamp(1f - (PowFast(ratio, globalAnalysisLaminarStallExponent) * globalAnalysisLaminarStallMultiplier), 0f, 1f);
     }
 
     // On the working copy only: the element keeps its own enables.
@@ -202,7 +202,7 @@ public partial class GAircraft
             FlowAxis.Y => (ProcessLiftnDragOfElement_kturbulencey, cachedYSurface, tmp_y),
             _ => (ProcessLiftnDragOfElement_kturbulencez, cachedZSurface, tmp_z),
         };
-        var speedTerm = MathF.Pow(MathF.Abs(flow), tmp_coefficientExponent);
+        var speedTerm = PowFast(MathF.Abs(flow), tmp_coefficientExponent);
 
         // A factor of 0 leaves no force, even against an infinite one (an area or a power that
         // overflowed), where the float product would be NaN.

@@ -36,25 +36,25 @@ public sealed partial class GSurface : Component
     public bool surfaceEnableYNegative;
     public bool surfaceEnableZNegative;
 
-    public TSurfaceShapeType shapeXPositive = TSurfaceShapeType.default_shape;
+    public TSurfaceShapeType shapeXPositive { get; set { field = value; CoefficientsVersion++; } } = TSurfaceShapeType.default_shape;
     public string shapeXPositiveParameter = "";
-    public TSurfaceShapeType shapeYPositive = TSurfaceShapeType.default_shape;
+    public TSurfaceShapeType shapeYPositive { get; set { field = value; CoefficientsVersion++; } } = TSurfaceShapeType.default_shape;
     public string shapeYPositiveParameter = "";
-    public TSurfaceShapeType shapeZPositive = TSurfaceShapeType.default_shape;
+    public TSurfaceShapeType shapeZPositive { get; set { field = value; CoefficientsVersion++; } } = TSurfaceShapeType.default_shape;
     public string shapeZPositiveParameter = "";
-    public TSurfaceShapeType shapeXNegative = TSurfaceShapeType.default_shape;
+    public TSurfaceShapeType shapeXNegative { get; set { field = value; CoefficientsVersion++; } } = TSurfaceShapeType.default_shape;
     public string shapeXNegativeParameter = "";
-    public TSurfaceShapeType shapeYNegative = TSurfaceShapeType.default_shape;
+    public TSurfaceShapeType shapeYNegative { get; set { field = value; CoefficientsVersion++; } } = TSurfaceShapeType.default_shape;
     public string shapeYNegativeParameter = "";
-    public TSurfaceShapeType shapeZNegative = TSurfaceShapeType.default_shape;
+    public TSurfaceShapeType shapeZNegative { get; set { field = value; CoefficientsVersion++; } } = TSurfaceShapeType.default_shape;
     public string shapeZNegativeParameter = "";
 
-    public TSurfaceBehaviourType behaviourXPositive = TSurfaceBehaviourType.parent_behaviour;
-    public TSurfaceBehaviourType behaviourYPositive = TSurfaceBehaviourType.parent_behaviour;
-    public TSurfaceBehaviourType behaviourZPositive = TSurfaceBehaviourType.parent_behaviour;
-    public TSurfaceBehaviourType behaviourXNegative = TSurfaceBehaviourType.parent_behaviour;
-    public TSurfaceBehaviourType behaviourYNegative = TSurfaceBehaviourType.parent_behaviour;
-    public TSurfaceBehaviourType behaviourZNegative = TSurfaceBehaviourType.parent_behaviour;
+    public TSurfaceBehaviourType behaviourXPositive { get; set { field = value; CoefficientsVersion++; } } = TSurfaceBehaviourType.parent_behaviour;
+    public TSurfaceBehaviourType behaviourYPositive { get; set { field = value; CoefficientsVersion++; } } = TSurfaceBehaviourType.parent_behaviour;
+    public TSurfaceBehaviourType behaviourZPositive { get; set { field = value; CoefficientsVersion++; } } = TSurfaceBehaviourType.parent_behaviour;
+    public TSurfaceBehaviourType behaviourXNegative { get; set { field = value; CoefficientsVersion++; } } = TSurfaceBehaviourType.parent_behaviour;
+    public TSurfaceBehaviourType behaviourYNegative { get; set { field = value; CoefficientsVersion++; } } = TSurfaceBehaviourType.parent_behaviour;
+    public TSurfaceBehaviourType behaviourZNegative { get; set { field = value; CoefficientsVersion++; } } = TSurfaceBehaviourType.parent_behaviour;
 
     /// <summary>Writes a log line for this element on every physics step.</summary>
     public bool surfaceDebug;
@@ -69,25 +69,25 @@ public sealed partial class GSurface : Component
     public float cachedYSurface = 1f;
     public float cachedZSurface = 1f;
 
-    public float coefficientXDragWhenXPositiveFlow = 1f;
-    public float coefficientYDragWhenYPositiveFlow = 1f;
-    public float coefficientZDragWhenZPositiveFlow = 1f;
-    public float coefficientXDragWhenXNegativeFlow = 1f;
-    public float coefficientYDragWhenYNegativeFlow = 1f;
-    public float coefficientZDragWhenZNegativeFlow = 1f;
+    public float coefficientXDragWhenXPositiveFlow { get; set { field = value; CoefficientsVersion++; } } = 1f;
+    public float coefficientYDragWhenYPositiveFlow { get; set { field = value; CoefficientsVersion++; } } = 1f;
+    public float coefficientZDragWhenZPositiveFlow { get; set { field = value; CoefficientsVersion++; } } = 1f;
+    public float coefficientXDragWhenXNegativeFlow { get; set { field = value; CoefficientsVersion++; } } = 1f;
+    public float coefficientYDragWhenYNegativeFlow { get; set { field = value; CoefficientsVersion++; } } = 1f;
+    public float coefficientZDragWhenZNegativeFlow { get; set { field = value; CoefficientsVersion++; } } = 1f;
 
-    public float coefficientXLiftWhenYPositiveFlow;
-    public float coefficientXLiftWhenYNegativeFlow;
-    public float coefficientXLiftWhenZPositiveFlow;
-    public float coefficientXLiftWhenZNegativeFlow;
-    public float coefficientYLiftWhenXPositiveFlow;
-    public float coefficientYLiftWhenXNegativeFlow;
-    public float coefficientYLiftWhenZPositiveFlow;
-    public float coefficientYLiftWhenZNegativeFlow = 0.1f;
-    public float coefficientZLiftWhenXPositiveFlow;
-    public float coefficientZLiftWhenXNegativeFlow;
-    public float coefficientZLiftWhenYPositiveFlow;
-    public float coefficientZLiftWhenYNegativeFlow;
+    public float coefficientXLiftWhenYPositiveFlow { get; set { field = value; CoefficientsVersion++; } }
+    public float coefficientXLiftWhenYNegativeFlow { get; set { field = value; CoefficientsVersion++; } }
+    public float coefficientXLiftWhenZPositiveFlow { get; set { field = value; CoefficientsVersion++; } }
+    public float coefficientXLiftWhenZNegativeFlow { get; set { field = value; CoefficientsVersion++; } }
+    public float coefficientYLiftWhenXPositiveFlow { get; set { field = value; CoefficientsVersion++; } }
+    public float coefficientYLiftWhenXNegativeFlow { get; set { field = value; CoefficientsVersion++; } }
+    public float coefficientYLiftWhenZPositiveFlow { get; set { field = value; CoefficientsVersion++; } }
+    public float coefficientYLiftWhenZNegativeFlow { get; set { field = value; CoefficientsVersion++; } } = 0.1f;
+    public float coefficientZLiftWhenXPositiveFlow { get; set { field = value; CoefficientsVersion++; } }
+    public float coefficientZLiftWhenXNegativeFlow { get; set { field = value; CoefficientsVersion++; } }
+    public float coefficientZLiftWhenYPositiveFlow { get; set { field = value; CoefficientsVersion++; } }
+    public float coefficientZLiftWhenYNegativeFlow { get; set { field = value; CoefficientsVersion++; } }
 
     /// <summary>The line-drawing component on the element's node, found or added at discovery; draws its force.</summary>
     public LineRenderer? lineRenderer;
@@ -97,4 +97,12 @@ public sealed partial class GSurface : Component
 
     /// <summary>Exponent of airspeed in the element's force law.</summary>
     public float coefficientExponent = 2f;
+
+    /// <summary>
+    /// Counts writes to the shapes, behaviours and coefficients the faces are resolved from;
+    /// the lift and drag pass resolves the faces again when it has moved on.
+    /// </summary>
+    public int CoefficientsVersion { get; private set; }
+
+    internal GSurfaceResolvedFaces ResolvedFaces { get; } = new();
 }

@@ -66,19 +66,19 @@ internal static class CityDistricts
         var posts = new MeshKit($"{name} lamp posts");
         var lamps = new MeshKit($"{name} lamp glow");
         AddStreetFurniture(plan, markings, posts, lamps);
-        markings.Emit(root, env[(int)Env.Markings], WorldLayers.Detail);
-        posts.Emit(root, env[(int)Env.LampPost], WorldLayers.Detail);
+        markings.Emit(root, env[(int)Env.Markings], WorldLayers.Detail, WorldLayers.StreetDetailDrawDistance);
+        posts.Emit(root, env[(int)Env.LampPost], WorldLayers.Detail, WorldLayers.StreetDetailDrawDistance);
 
         var nightRoot = night.AddChild(name);
         nightRoot.Position = root.Position;
         foreach (var mesh in glow.Finish())
         {
-            WorldLayers.NightLight(nightRoot, "Window glow", mesh, city.Glow);
+            WorldLayers.NightLight(nightRoot, "Window glow", mesh, city.Glow, WorldLayers.WindowGlowDrawDistance);
         }
 
         foreach (var mesh in lamps.Finish())
         {
-            WorldLayers.NightLight(nightRoot, "Lamp glow", mesh, lampGlow);
+            WorldLayers.NightLight(nightRoot, "Lamp glow", mesh, lampGlow, WorldLayers.StreetLampGlowDrawDistance);
         }
 
         return root;

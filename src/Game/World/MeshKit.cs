@@ -166,14 +166,21 @@ internal sealed class MeshKit
         return done;
     }
 
-    /// <summary>Puts the finished meshes on new static children of <paramref name="parent"/>, ready to be merged.</summary>
-    public void Emit(Node parent, Material material, int layer = 0)
+    /// <summary>
+    /// Puts the finished meshes on new static children of <paramref name="parent"/>, ready to be
+    /// merged; with a draw distance, cut into tiles first, so that each is left out beyond it.
+    /// </summary>
+    public void Emit(Node parent, Material material, int layer = 0, float drawDistance = 0f)
     {
         foreach (var mesh in Finish())
         {
-            var node = parent.AddChild(_name);
-            node.Layer = layer;
-            node.AddComponent(new MeshRenderer(mesh, material, isStatic: true));
+            var pieces = drawDistance > 0f ? MeshTiles.Split(mesh, MeshTiles.TileSizeFor(drawDistance)) : [mesh];
+            foreach (var piece in pieces)
+            {
+                var node = parent.AddChild(_name);
+                node.Layer = layer;
+                node.AddComponent(new MeshRenderer(piece, material, isStatic: true) { DrawDistance = drawDistance });
+            }
         }
     }
 

@@ -130,9 +130,9 @@ internal static class ParkBuilder
             Lawn.Emit(root, env[(int)Env.Lawn]);
             Paths.Emit(root, env[(int)Env.Path], WorldLayers.Detail);
             Hedge.Emit(root, env[(int)Env.Hedge], WorldLayers.Detail);
-            Bark.Emit(root, env[(int)Env.Bark], WorldLayers.Detail);
-            Leaves.Emit(root, env[(int)Env.Leaves], WorldLayers.Detail);
-            Pines.Emit(root, env[(int)Env.Pines], WorldLayers.Detail);
+            Bark.Emit(root, env[(int)Env.Bark], WorldLayers.Detail, WorldLayers.TreeDrawDistance);
+            Leaves.Emit(root, env[(int)Env.Leaves], WorldLayers.Detail, WorldLayers.TreeDrawDistance);
+            Pines.Emit(root, env[(int)Env.Pines], WorldLayers.Detail, WorldLayers.TreeDrawDistance);
             Stone.Emit(root, env[(int)Env.Concrete], WorldLayers.Detail);
             Pond.Emit(root, env[(int)Env.Lake]);
             Fountain.Emit(root, env[(int)Env.Fountain], WorldLayers.Detail);

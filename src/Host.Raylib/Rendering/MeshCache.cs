@@ -37,6 +37,15 @@ internal sealed unsafe class MeshCache : IDisposable
                 return entry.Drawable;
             }
 
+            // A mesh rebuilt every frame with the same triangles (the moving people and cars)
+            // only moves its vertices: rewriting the buffers spares new GPU buffers each frame.
+            if (entry.Drawable && TryRewrite(entry.Gpu, mesh))
+            {
+                entry.Version = mesh.Version;
+                uploaded = entry.Gpu;
+                return true;
+            }
+
             _copies.Release(mesh);
         }
 
@@ -63,11 +72,59 @@ internal sealed unsafe class MeshCache : IDisposable
         gpu.AllocTexCoords();
         gpu.AllocColors();
         gpu.AllocIndices();
+        FillVertices(gpu, mesh);
+
+        // The Z mirror of the model matrix reverses the winding; swapping two corners restores
+        // anticlockwise fronts for OpenGL.
+        var indices = gpu.IndicesAs<ushort>();
+        var source = mesh.Indices;
+        for (var i = 0; i + 2 < source.Length; i += 3)
+        {
+            indices[i] = (ushort)source[i];
+            indices[i + 1] = (ushort)source[i + 2];
+            indices[i + 2] = (ushort)source[i + 1];
+        }
+
+        RL.UploadMesh(ref gpu, false);
+        return new Entry(gpu, mesh.Version, Drawable: true);
+    }
+
+    /// <summary>Rewrites the vertex buffers in place when the mesh kept its sizes and triangles; false otherwise.</summary>
+    private static bool TryRewrite(RlMesh gpu, Drawing.Mesh mesh)
+    {
+        if (mesh.VertexCount != gpu.VertexCount || mesh.TriangleCount != gpu.TriangleCount || gpu.Indices == null)
+        {
+            return false;
+        }
+
+        mesh.Validate();
+        var indices = gpu.IndicesAs<ushort>();
+        var source = mesh.Indices;
+        for (var i = 0; i + 2 < source.Length; i += 3)
+        {
+            if (indices[i] != source[i] || indices[i + 1] != source[i + 2] || indices[i + 2] != source[i + 1])
+            {
+                return false;
+            }
+        }
+
+        FillVertices(gpu, mesh);
+        var n = mesh.VertexCount;
+        // raylib's buffer slots: 0 positions, 1 texture coordinates, 2 normals, 3 colours.
+        RL.UpdateMeshBuffer(gpu, 0, gpu.Vertices, n * 3 * sizeof(float), 0);
+        RL.UpdateMeshBuffer(gpu, 1, gpu.TexCoords, n * 2 * sizeof(float), 0);
+        RL.UpdateMeshBuffer(gpu, 2, gpu.Normals, n * 3 * sizeof(float), 0);
+        RL.UpdateMeshBuffer(gpu, 3, gpu.Colors, n * 4, 0);
+        return true;
+    }
+
+    private static void FillVertices(RlMesh gpu, Drawing.Mesh mesh)
+    {
+        var n = mesh.VertexCount;
         var positions = gpu.VerticesAs<Vector3>();
         var normals = gpu.NormalsAs<Vector3>();
         var uvs = gpu.TexCoordsAs<Vector2>();
         var colors = gpu.ColorsAs<Raylib_cs.Color>();
-        var indices = gpu.IndicesAs<ushort>();
 
         // Positions stay in the mesh's own (game) frame; the model matrix mirrors them.
         mesh.Positions.CopyTo(positions);
@@ -100,19 +157,6 @@ internal sealed unsafe class MeshCache : IDisposable
         {
             colors.Fill(new Raylib_cs.Color(255, 255, 255, 255));
         }
-
-        // The Z mirror of the model matrix reverses the winding; swapping two corners restores
-        // anticlockwise fronts for OpenGL.
-        var source = mesh.Indices;
-        for (var i = 0; i + 2 < source.Length; i += 3)
-        {
-            indices[i] = (ushort)source[i];
-            indices[i + 1] = (ushort)source[i + 2];
-            indices[i + 2] = (ushort)source[i + 1];
-        }
-
-        RL.UploadMesh(ref gpu, false);
-        return new Entry(gpu, mesh.Version, Drawable: true);
     }
 
     private static void Free(Entry entry)
@@ -123,5 +167,13 @@ internal sealed unsafe class MeshCache : IDisposable
         }
     }
 
-    private sealed record Entry(RlMesh Gpu, int Version, bool Drawable);
+    private sealed class Entry(RlMesh gpu, int version, bool Drawable)
+    {
+        public RlMesh Gpu { get; } = gpu;
+
+        /// <summary>The mesh version the buffers hold; moves on when they are rewritten in place.</summary>
+        public int Version { get; set; } = version;
+
+        public bool Drawable { get; } = Drawable;
+    }
 }

@@ -108,9 +108,21 @@ internal sealed unsafe class Programs : IDisposable
         RL.SetShaderValue(Surface, FogColor, GlSpace.ToVec3(settings.FogColor), ShaderUniformDataType.Vec3);
         RL.SetShaderValue(Surface, FogDensity, settings.FogDensity, ShaderUniformDataType.Float);
         RL.SetShaderValue(Surface, FogRange, new Vector2(settings.FogStartDistance, settings.FogEndDistance), ShaderUniformDataType.Vec2);
-        foreach (var (name, value) in settings.GlobalFloats)
+        // Through the concrete dictionary where it is one: its enumerator is a struct, the
+        // interface's a box for every camera.
+        if (settings.GlobalFloats is Dictionary<string, float> floats)
         {
-            SetIfPresent(name, value);
+            foreach (var (name, value) in floats)
+            {
+                SetIfPresent(name, value);
+            }
+        }
+        else
+        {
+            foreach (var (name, value) in settings.GlobalFloats)
+            {
+                SetIfPresent(name, value);
+            }
         }
     }
 

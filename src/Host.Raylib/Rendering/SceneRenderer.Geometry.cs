@@ -4,76 +4,40 @@ using RL = Raylib_cs.Raylib;
 
 namespace Citywing.Host.Raylib.Rendering;
 
-// Meshes, lines and particles of one camera: opaque meshes in list order, then everything
-// blended, sorted far to near so nearer glows and smoke lie over farther ones.
+// Runs a camera's draw plan. Meshes go straight to OpenGL, lines and particles through rlgl's
+// batch; the batch is flushed and the blend, depth and culling state switched only where the
+// plan marks a new state, and the surface program's material values set only for a new material.
 internal sealed unsafe partial class SceneRenderer
 {
-    private readonly List<(float Distance, Drawing.Renderer Renderer)> _blended = [];
-
-    private void DrawGeometry(Engine engine, Camera camera, RenderSettings settings)
+    private void DrawPlanned(Camera camera, RenderSettings settings)
     {
-        var frustum = new Frustum(camera);
-        var eye = camera.Node.Position;
-        _blended.Clear();
-        var renderers = engine.DrawList.Renderers;
-        for (var i = 0; i < renderers.Count; i++)
+        var steps = _plan.Steps;
+        for (var i = 0; i < steps.Count; i++)
         {
-            var renderer = renderers[i];
-            if (!camera.DrawsLayer(renderer.Node.Layer))
+            var step = steps[i];
+            switch (step.Kind)
             {
-                continue;
-            }
-
-            if (renderer is MeshRenderer meshRenderer)
-            {
-                if (meshRenderer.Mesh is null || meshRenderer.Material?.Shader.IsSky == true)
-                {
-                    continue;
-                }
-
-                var bounds = meshRenderer.Bounds;
-                if (!frustum.MayContain(bounds))
-                {
-                    continue;
-                }
-
-                if ((meshRenderer.Material?.Shader.Blend ?? Drawing.BlendMode.Opaque) == Drawing.BlendMode.Opaque)
-                {
-                    DrawMesh(meshRenderer, settings);
-                }
-                else
-                {
-                    _blended.Add((Vector3.Distance(eye, bounds.Center), renderer));
-                }
-            }
-            else
-            {
-                var bounds = renderer.Bounds;
-                if (frustum.MayContain(bounds))
-                {
-                    _blended.Add((Vector3.Distance(eye, bounds.Center), renderer));
-                }
-            }
-        }
-
-        if (_blended.Count == 0)
-        {
-            return;
-        }
-
-        _blended.Sort((a, b) => b.Distance.CompareTo(a.Distance));
-        foreach (var (_, renderer) in _blended)
-        {
-            switch (renderer)
-            {
-                case MeshRenderer meshRenderer:
-                    DrawMesh(meshRenderer, settings);
+                case DrawStepKind.Mesh:
+                    DrawMesh(step, settings);
                     break;
-                case LineRenderer line:
-                    DrawLine(line, camera);
+                case DrawStepKind.Sky:
+                    DrawSky(camera, step.Material!);
                     break;
-                case ParticleEmitter emitter:
-                    DrawParticles(emitter, camera);
+                case DrawStepKind.Line:
+                    if (step.NewState)
+                    {
+                        BeginBlended(step.Material?.Shader);
+                    }
+
+                    DrawLine((LineRenderer)step.Renderer!, camera);
+                    break;
+                case DrawStepKind.Particles:
+                    if (step.NewState)
+                    {
+                        BeginBlended(step.Material?.Shader ?? Drawing.Shader.Find("Particles/Additive"));
+                    }
+
+                    DrawParticles((ParticleEmitter)step.Renderer!, camera);
                     break;
             }
         }
@@ -84,40 +48,47 @@ internal sealed unsafe partial class SceneRenderer
         RL.EndBlendMode();
     }
 
-    private void DrawMesh(MeshRenderer renderer, RenderSettings settings)
+    private void DrawMesh(DrawStep step, RenderSettings settings)
     {
+        var renderer = (MeshRenderer)step.Renderer!;
         if (!_meshes.TryGet(renderer.Mesh!, out var gpu))
         {
             return;
         }
 
-        var material = renderer.Material;
-        var shader = material?.Shader;
-        _programs.SetMaterial(material, settings);
-        _programs.SetSurfaceMap(GlSpace.ToRl(material?.Color ?? Drawing.Color.White), TextureOf(material?.MainTexture));
-        ApplyState(shader);
+        var material = step.Material;
+        if (step.NewState)
+        {
+            ApplyState(material?.Shader);
+        }
+
+        if (step.NewMaterial)
+        {
+            _programs.SetMaterial(material, settings);
+            _programs.SetSurfaceMap(GlSpace.ToRl(material?.Color ?? Drawing.Color.White), TextureOf(material?.MainTexture));
+        }
+
         RL.DrawMesh(gpu, _programs.SurfaceMaterial, GlSpace.ModelMatrix(renderer.Node.LocalToWorld));
         MeshDrawCalls++;
         MeshVertices += gpu.VertexCount;
-        if (shader is not null && (shader.Blend != Drawing.BlendMode.Opaque || !shader.DepthWrite))
-        {
-            RestoreState();
-        }
     }
 
-    /// <summary>Blending, depth writes and face culling of a shader, for the draws that follow.</summary>
+    /// <summary>Blending, depth writes and face culling of a shader (null: opaque), for the draws that follow.</summary>
     private static void ApplyState(Drawing.Shader? shader)
     {
-        if (shader is null)
+        // Batched lines or particles before this must reach the screen under the old state.
+        Rlgl.DrawRenderBatchActive();
+        var blend = shader?.Blend ?? Drawing.BlendMode.Opaque;
+        if (blend == Drawing.BlendMode.Opaque)
         {
-            Rlgl.EnableBackfaceCulling();
-            return;
+            RL.EndBlendMode();
+        }
+        else
+        {
+            RL.BeginBlendMode(blend == Drawing.BlendMode.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
         }
 
-        // rlgl flushes its batch when the blend mode changes, but not for depth or culling.
-        Rlgl.DrawRenderBatchActive();
-        RL.BeginBlendMode(shader.Blend == Drawing.BlendMode.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
-        if (shader.DepthWrite)
+        if (shader?.DepthWrite ?? true)
         {
             Rlgl.EnableDepthMask();
         }
@@ -126,56 +97,13 @@ internal sealed unsafe partial class SceneRenderer
             Rlgl.DisableDepthMask();
         }
 
-        if (shader.CullBackFaces)
+        if (shader?.CullBackFaces ?? true)
         {
             Rlgl.EnableBackfaceCulling();
         }
         else
         {
             Rlgl.DisableBackfaceCulling();
-        }
-    }
-
-    private static void RestoreState()
-    {
-        Rlgl.DrawRenderBatchActive();
-        RL.EndBlendMode();
-        Rlgl.EnableDepthMask();
-        Rlgl.EnableBackfaceCulling();
-    }
-
-    /// <summary>The camera's view volume as planes in camera coordinates, for sphere tests.</summary>
-    private readonly struct Frustum
-    {
-        private readonly Camera _camera;
-        private readonly float _near;
-        private readonly float _far;
-        private readonly Vector2 _sideX;
-        private readonly Vector2 _sideY;
-
-        public Frustum(Camera camera)
-        {
-            _camera = camera;
-            _near = camera.NearClipPlane;
-            _far = camera.FarClipPlane;
-            var tanY = MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
-            var tanX = tanY * camera.Aspect;
-            // Unit normals (cos, −sin) of the side planes in the x–z and y–z planes.
-            _sideX = Vector2.Normalize(new Vector2(1f, -tanX));
-            _sideY = Vector2.Normalize(new Vector2(1f, -tanY));
-        }
-
-        public bool MayContain(Bounds bounds)
-        {
-            var c = _camera.WorldToCameraPoint(bounds.Center);
-            var r = bounds.Extents.Length();
-            if (c.Z + r < _near || c.Z - r > _far)
-            {
-                return false;
-            }
-
-            return (MathF.Abs(c.X) * _sideX.X) + (c.Z * _sideX.Y) <= r
-                   && (MathF.Abs(c.Y) * _sideY.X) + (c.Z * _sideY.Y) <= r;
         }
     }
 }

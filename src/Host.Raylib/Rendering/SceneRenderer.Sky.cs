@@ -4,7 +4,9 @@ using RL = Raylib_cs.Raylib;
 
 namespace Citywing.Host.Raylib.Rendering;
 
-// The sky: a sphere around the eye drawn first, without depth, so everything else covers it.
+// The sky: a sphere around the eye drawn after the opaque meshes. Its vertex shader puts every
+// point on the far plane, so with the depth test it only fills the pixels nothing opaque has
+// covered, instead of shading the whole view first and being painted over.
 internal sealed unsafe partial class SceneRenderer
 {
     private readonly Drawing.Mesh _dome = Primitives.Sphere(1f, 16, 32);
@@ -20,7 +22,8 @@ internal sealed unsafe partial class SceneRenderer
         var radius = (camera.NearClipPlane + camera.FarClipPlane) / 2f;
         var model = GlSpace.ModelMatrix(Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(camera.Node.Position));
         Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthTest();
+        RL.EndBlendMode();
+        Rlgl.EnableDepthTest();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         if (sky.Shader.Name == SkyMaterial.SixSidedShader)
@@ -34,7 +37,6 @@ internal sealed unsafe partial class SceneRenderer
 
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
-        Rlgl.EnableDepthTest();
     }
 
     private void DrawGradient(Drawing.Material sky, Raylib_cs.Mesh dome, Matrix4x4 model)

@@ -6,14 +6,16 @@ using RlTexture = Raylib_cs.Texture2D;
 namespace Citywing.Host.Raylib.Rendering;
 
 /// <summary>
-/// Draws the 3-D views of the engine's cameras in depth order: clear, sky, opaque meshes, then
-/// transparent meshes, lines and particles far to near, then the lens flares over the view.
+/// Draws the 3-D views of the engine's cameras in depth order: clear, then each camera's
+/// <see cref="DrawPlan"/> (opaque meshes, the sky behind them, everything blended), then the
+/// lens flares over the view.
 /// </summary>
 internal sealed unsafe partial class SceneRenderer : IDisposable
 {
     private readonly Programs _programs = new();
     private readonly MeshCache _meshes = new();
     private readonly TextureCache _textures;
+    private readonly DrawPlan _plan = new();
     private readonly RlTexture _white;
 
     public SceneRenderer(TextureCache textures)
@@ -108,13 +110,9 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         Rlgl.MultMatrixf(GlSpace.ViewMatrix(camera.Node.Position, camera.Node.Rotation));
         Rlgl.EnableDepthTest();
 
-        if (sky is not null)
-        {
-            DrawSky(camera, sky);
-        }
-
         _programs.SetScene(settings, camera.Node.Position);
-        DrawGeometry(engine, camera, settings);
+        _plan.Build(engine.DrawList, camera, sky);
+        DrawPlanned(camera, settings);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);

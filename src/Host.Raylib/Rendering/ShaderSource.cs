@@ -3,7 +3,14 @@ namespace Citywing.Host.Raylib.Rendering;
 /// <summary>GLSL 330 sources of the back end's programs; raylib binds the attribute and matrix names used here.</summary>
 internal static class ShaderSource
 {
-    /// <summary>Meshes: vertex colour × main colour × texture, optional ambient + sun light, optional fog.</summary>
+    /// <summary>
+    /// Meshes: vertex colour × main colour × texture, optional ambient + sun light, optional fog.
+    /// The light is worked out per vertex: the city's meshes are flat-faced, so every corner of a
+    /// face carries the same normal and the result is the per-pixel one, at a fraction of the
+    /// pixel work software rendering pays for. The fog distance stays per pixel because the
+    /// ground's triangles are hundreds of metres wide; only the vector to the eye, which
+    /// interpolates exactly, comes from the vertex.
+    /// </summary>
     public const string SurfaceVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -15,15 +22,25 @@ internal static class ShaderSource
         uniform mat4 matNormal;
         uniform vec2 texScale;
         uniform vec2 texOffset;
-        out vec3 fragPosition;
+        uniform vec3 viewPos;
+        uniform int lit;
+        uniform vec3 ambient;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        out vec3 fragToEye;
         out vec2 fragTexCoord;
-        out vec3 fragNormal;
+        out vec3 fragLight;
         out vec4 fragColor;
         void main()
         {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragToEye = viewPos - vec3(matModel * vec4(vertexPosition, 1.0));
             fragTexCoord = vertexTexCoord * texScale + texOffset;
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragLight = vec3(1.0);
+            if (lit == 1)
+            {
+                vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+                fragLight = ambient + sunColor * max(dot(n, -sunDirection), 0.0);
+            }
             fragColor = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
@@ -31,17 +48,12 @@ internal static class ShaderSource
 
     public const string SurfaceFragment = """
         #version 330
-        in vec3 fragPosition;
+        in vec3 fragToEye;
         in vec2 fragTexCoord;
-        in vec3 fragNormal;
+        in vec3 fragLight;
         in vec4 fragColor;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
-        uniform vec3 viewPos;
-        uniform int lit;
-        uniform vec3 ambient;
-        uniform vec3 sunDirection;
-        uniform vec3 sunColor;
         uniform int fogMode;
         uniform vec3 fogColor;
         uniform float fogDensity;
@@ -51,17 +63,11 @@ internal static class ShaderSource
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            if (lit == 1)
-            {
-                vec3 n = normalize(fragNormal);
-                if (!gl_FrontFacing) n = -n;
-                float diffuse = max(dot(n, -sunDirection), 0.0);
-                base.rgb *= ambient + sunColor * diffuse;
-            }
+            base.rgb *= fragLight;
             float clearFraction = 1.0;
             if (fogMode != 0)
             {
-                float d = length(viewPos - fragPosition);
+                float d = length(fragToEye);
                 if (fogMode == 1) clearFraction = clamp((fogRange.y - d) / max(fogRange.y - fogRange.x, 0.0001), 0.0, 1.0);
                 else if (fogMode == 2) clearFraction = exp(-fogDensity * d);
                 else { float k = fogDensity * d; clearFraction = exp(-k * k); }
@@ -70,7 +76,7 @@ internal static class ShaderSource
         }
         """;
 
-    /// <summary>Sky dome: a unit sphere around the eye; the direction is the vertex position.</summary>
+    /// <summary>Sky dome: a unit sphere around the eye, on the far plane; the direction is the vertex position.</summary>
     public const string SkyVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -79,7 +85,9 @@ internal static class ShaderSource
         void main()
         {
             direction = vertexPosition;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            // z = w puts the dome at depth 1, the cleared depth: it passes the less-or-equal
+            // test only where nothing was drawn.
+            gl_Position = (mvp * vec4(vertexPosition, 1.0)).xyww;
         }
         """;
 

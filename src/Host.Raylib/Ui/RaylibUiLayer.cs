@@ -10,7 +10,7 @@ namespace Citywing.Host.Raylib.Ui;
 public sealed class RaylibUiLayer : IRaylibLayer
 {
     private readonly TextureCache _textures;
-    private readonly List<UiDraw> _worldTexts = [];
+    private readonly List<PlacedText> _placed = [];
     private UiFont? _font;
     private UiDrawRenderer? _renderer;
 
@@ -38,7 +38,7 @@ public sealed class RaylibUiLayer : IRaylibLayer
             return;
         }
 
-        _renderer.Draw(WorldTexts(engine));
+        DrawWorldTexts(engine, _renderer);
         _renderer.Draw(engine.Ui.BuildDrawList());
     }
 
@@ -64,18 +64,19 @@ public sealed class RaylibUiLayer : IRaylibLayer
     }
 
     /// <summary>World-space texts projected through the main camera, far ones first.</summary>
-    private List<UiDraw> WorldTexts(Engine engine)
+    private void DrawWorldTexts(Engine engine, UiDrawRenderer renderer)
     {
-        _worldTexts.Clear();
+        _placed.Clear();
         var camera = engine.MainCamera;
         if (camera is null)
         {
-            return _worldTexts;
+            return;
         }
 
-        var placed = new List<(float Depth, UiDraw Draw)>();
-        foreach (var text in engine.FindComponents<Text3D>())
+        var texts = engine.DrawList.WorldTexts;
+        for (var i = 0; i < texts.Count; i++)
         {
+            var text = texts[i];
             if (!text.IsActiveAndEnabled || string.IsNullOrEmpty(text.Value))
             {
                 continue;
@@ -104,14 +105,18 @@ public sealed class RaylibUiLayer : IRaylibLayer
                 center.Y - (pixels * text.Alignment.Vertical()),
                 width,
                 pixels);
-            placed.Add((center.Z, new UiDrawText(Matrix3x2.Identity, box, sanitized, pixels, text.Color, text.Alignment, Shadow: new UiColor(0f, 0f, 0f, 0.5f * text.Color.A))));
+            _placed.Add(new PlacedText(center.Z, _placed.Count, text, box, sanitized, pixels));
         }
 
-        foreach (var (_, draw) in placed.OrderByDescending(p => p.Depth))
+        // Far to near; equally far in the order they were enabled.
+        _placed.Sort(static (a, b) => a.Depth != b.Depth ? b.Depth.CompareTo(a.Depth) : a.Order.CompareTo(b.Order));
+        foreach (var placed in _placed)
         {
-            _worldTexts.Add(draw);
+            var color = placed.Text.Color;
+            renderer.DrawWorldText(placed.Box, placed.Value, placed.Pixels, color, placed.Text.Alignment, new UiColor(0f, 0f, 0f, 0.5f * color.A));
         }
-
-        return _worldTexts;
     }
+
+    // Kept from frame to frame, so that drawing the world texts allocates nothing.
+    private readonly record struct PlacedText(float Depth, int Order, Text3D Text, UiRect Box, string Value, float Pixels);
 }

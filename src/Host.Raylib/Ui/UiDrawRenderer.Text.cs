@@ -12,29 +12,66 @@ internal sealed partial class UiDrawRenderer
 
     private Vector2 Measure(string text, float fontSize) => RL.MeasureTextEx(_font.Font, text, fontSize, Spacing(fontSize));
 
-    private void DrawText(UiDrawText command)
+    // Texts broken into several lines, by text, size and width. Every text is drawn every frame,
+    // so breaking it anew would be fresh garbage each time; a text that fits on one line is never
+    // broken or kept. Emptied when it grows past its bound (texts that change all the time).
+    private const int MaxBrokenTexts = 256;
+    private readonly Dictionary<(string Text, float FontSize, float MaxWidth), List<string>> _broken = [];
+    private readonly List<string> _oneLine = [string.Empty];
+
+    /// <summary>A text standing in the world, already projected to the screen; never wrapped.</summary>
+    public void DrawWorldText(UiRect rect, string text, float fontSize, UiColor color, TextAlignment alignment, UiColor shadow) =>
+        DrawText(rect, text, fontSize, color, alignment, wrap: false, shadow);
+
+    private void DrawText(UiDrawText command) =>
+        DrawText(command.Rect, command.Text, command.FontSize, command.Color, command.Alignment, command.Wrap, command.Shadow);
+
+    private void DrawText(UiRect rect, string text, float fontSize, UiColor textColor, TextAlignment alignment, bool wrap, UiColor textShadow)
     {
-        var lines = Lines(command.Text, command.FontSize, command.Wrap ? command.Rect.Width : float.PositiveInfinity);
-        var lineHeight = command.FontSize * LineSpacing;
-        var blockHeight = (lines.Count - 1) * lineHeight + command.FontSize;
-        var rect = command.Rect;
-        var y = rect.Y + ((rect.Height - blockHeight) * command.Alignment.Vertical());
-        var color = UiDrawRenderer.ToRaylib(command.Color);
-        var shadow = UiDrawRenderer.ToRaylib(command.Shadow);
-        var shadowOffset = new Vector2(MathF.Max(1f, command.FontSize * 0.06f));
-        foreach (var line in lines)
+        var lines = LinesOf(text, fontSize, wrap ? rect.Width : float.PositiveInfinity);
+        var lineHeight = fontSize * LineSpacing;
+        var blockHeight = (lines.Count - 1) * lineHeight + fontSize;
+        var y = rect.Y + ((rect.Height - blockHeight) * alignment.Vertical());
+        var color = UiDrawRenderer.ToRaylib(textColor);
+        var shadow = UiDrawRenderer.ToRaylib(textShadow);
+        var shadowOffset = new Vector2(MathF.Max(1f, fontSize * 0.06f));
+        for (var i = 0; i < lines.Count; i++)
         {
-            var width = Measure(line, command.FontSize).X;
-            var x = rect.X + ((rect.Width - width) * command.Alignment.Horizontal());
+            var line = lines[i];
+            var width = Measure(line, fontSize).X;
+            var x = rect.X + ((rect.Width - width) * alignment.Horizontal());
             var at = new Vector2(x, y);
-            if (command.Shadow.A > 0f)
+            if (textShadow.A > 0f)
             {
-                RL.DrawTextEx(_font.Font, line, at + shadowOffset, command.FontSize, Spacing(command.FontSize), shadow);
+                RL.DrawTextEx(_font.Font, line, at + shadowOffset, fontSize, Spacing(fontSize), shadow);
             }
 
-            RL.DrawTextEx(_font.Font, line, at, command.FontSize, Spacing(command.FontSize), color);
+            RL.DrawTextEx(_font.Font, line, at, fontSize, Spacing(fontSize), color);
             y += lineHeight;
         }
+    }
+
+    private List<string> LinesOf(string text, float fontSize, float maxWidth)
+    {
+        if (!text.Contains('\n') && (float.IsPositiveInfinity(maxWidth) || !text.Contains(' ') || Measure(text, fontSize).X <= maxWidth))
+        {
+            _oneLine[0] = text;
+            return _oneLine;
+        }
+
+        var key = (text, fontSize, maxWidth);
+        if (!_broken.TryGetValue(key, out var lines))
+        {
+            if (_broken.Count >= MaxBrokenTexts)
+            {
+                _broken.Clear();
+            }
+
+            lines = Lines(text, fontSize, maxWidth);
+            _broken[key] = lines;
+        }
+
+        return lines;
     }
 
     private List<string> Lines(string text, float fontSize, float maxWidth)

@@ -67,32 +67,40 @@ internal sealed partial class UiDrawRenderer
             _ => MathF.PI * 1.5f,
         };
         var sweep = MathF.Tau * command.FillAmount * (command.Clockwise ? 1f : -1f);
-        var angles = new List<float>();
+        // The fan's angles on the stack: a radial fill draws every frame and must leave no garbage.
         const int steps = 48;
+        Span<float> buffer = stackalloc float[steps + 1 + 4];
+        var count = 0;
         for (var i = 0; i <= steps; i++)
         {
-            angles.Add(start + (sweep * i / steps));
+            buffer[count++] = start + (sweep * i / steps);
         }
 
-        foreach (var corner in new[] { rect.Position, new Vector2(rect.Right, rect.Top), new Vector2(rect.Right, rect.Bottom), new Vector2(rect.Left, rect.Bottom) })
+        ReadOnlySpan<Vector2> corners = [rect.Position, new Vector2(rect.Right, rect.Top), new Vector2(rect.Right, rect.Bottom), new Vector2(rect.Left, rect.Bottom)];
+        foreach (var corner in corners)
         {
             var a = MathF.Atan2(corner.Y - center.Y, corner.X - center.X);
             var offset = Wrap(a - start, sweep);
             if (offset is { } o)
             {
-                angles.Add(start + o);
+                buffer[count++] = start + o;
             }
         }
 
-        angles.Sort(command.Clockwise ? Comparer<float>.Default : Comparer<float>.Create((x, y) => y.CompareTo(x)));
+        var angles = buffer[..count];
+        angles.Sort();
+        if (!command.Clockwise)
+        {
+            angles.Reverse();
+        }
         // A node's negative scale would flip the winding; the fan is drawn from both sides.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-        Rlgl.CheckRenderBatchLimit(angles.Count * 3);
+        Rlgl.CheckRenderBatchLimit(angles.Length * 3);
         Rlgl.SetTexture(texture?.Id ?? Rlgl.GetTextureIdDefault());
         Rlgl.Begin(DrawMode.Triangles);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        for (var i = 0; i + 1 < angles.Count; i++)
+        for (var i = 0; i + 1 < angles.Length; i++)
         {
             var p0 = Edge(rect, center, angles[i]);
             var p1 = Edge(rect, center, angles[i + 1]);

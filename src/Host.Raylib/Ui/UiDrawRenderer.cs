@@ -25,8 +25,10 @@ internal sealed partial class UiDrawRenderer
 
     public void Draw(IReadOnlyList<UiDraw> commands)
     {
-        foreach (var command in commands)
+        // By index: a foreach over the read-only list would box its enumerator on every call.
+        for (var i = 0; i < commands.Count; i++)
         {
+            var command = commands[i];
             var identity = command.Transform.IsIdentity;
             if (!identity)
             {

@@ -145,12 +145,16 @@ public sealed partial class AdsService
 
     private void UpdateOverlay(float seconds)
     {
-        var overlay = Overlay;
-        if (overlay is null)
+        // The lambdas below capture the parameters, so their closure is made on entry to the
+        // method that holds them: kept apart, a frame without an overlay allocates nothing.
+        if (Overlay is { } overlay)
         {
-            return;
+            AdvanceOverlay(overlay, seconds);
         }
+    }
 
+    private void AdvanceOverlay(AdOverlay overlay, float seconds)
+    {
         Guard(() => overlay.Advance(seconds));
         var input = _engine.Input;
         var close = AdOverlay.CloseButton(_engine.Ui.ScreenSize).Contains(input.PointerPosition);

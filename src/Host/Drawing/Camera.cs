@@ -102,8 +102,11 @@ public sealed partial class Camera : Component
     public static Camera? Main(Engine engine)
     {
         Camera? screen = null;
-        foreach (var camera in engine.DrawList.Cameras)
+        // By index: a foreach over the read-only list would box its enumerator on every call.
+        var cameras = engine.DrawList.Cameras;
+        for (var i = 0; i < cameras.Count; i++)
         {
+            var camera = cameras[i];
             if (camera.Node.Tag == MainCameraTag)
             {
                 return camera;

@@ -1,3 +1,5 @@
+using Citywing.Host.UI;
+
 namespace Citywing.Host.Drawing;
 
 /// <summary>
@@ -10,6 +12,7 @@ public sealed class DrawList
     private readonly List<Renderer> _renderers = [];
     private readonly List<LensFlare> _flares = [];
     private readonly List<FrameRateReadout> _readouts = [];
+    private readonly List<Text3D> _worldTexts = [];
     private bool _camerasSorted = true;
 
     /// <summary>Cameras in drawing order: lower depth first, then the order they were enabled in.</summary>
@@ -37,6 +40,9 @@ public sealed class DrawList
 
     public IReadOnlyList<FrameRateReadout> Readouts => _readouts;
 
+    /// <summary>Texts standing in the world, in the order they were enabled.</summary>
+    public IReadOnlyList<Text3D> WorldTexts => _worldTexts;
+
     internal void Add(Camera camera)
     {
         _cameras.Add(camera);
@@ -59,4 +65,8 @@ public sealed class DrawList
     internal void Add(FrameRateReadout readout) => _readouts.Add(readout);
 
     internal void Remove(FrameRateReadout readout) => _readouts.Remove(readout);
+
+    internal void Add(Text3D text) => _worldTexts.Add(text);
+
+    internal void Remove(Text3D text) => _worldTexts.Remove(text);
 }

@@ -8,6 +8,12 @@ public sealed class MeshRenderer : Renderer
     /// <summary>The node never moves, so <see cref="StaticBatcher"/> may merge the mesh with its neighbours.</summary>
     public bool IsStatic;
 
+    /// <summary>
+    /// Metres from the camera to the nearest point of the bounds beyond which the mesh is left
+    /// out (small detail that would cover a pixel or two); 0 draws it at any distance.
+    /// </summary>
+    public float DrawDistance;
+
     public MeshRenderer()
     {
     }

@@ -2,7 +2,7 @@ namespace Citywing.Host.Drawing;
 
 /// <summary>
 /// Merges the static meshes under a node into a few large ones, one or more per material and
-/// layer, because under software rendering one draw call per building does not keep 60 frames
+/// layer (and, for detail left out by distance, per draw distance and tile), because under software rendering one draw call per building does not keep 60 frames
 /// a second. The source renderers are switched off; their nodes (and any colliders) stay.
 /// </summary>
 public static class StaticBatcher
@@ -17,7 +17,8 @@ public static class StaticBatcher
     /// <returns>The renderers of the merged meshes.</returns>
     public static List<MeshRenderer> Merge(Node root)
     {
-        var groups = new List<(Material? Material, int Layer, List<MeshRenderer> Sources)>();
+        var groups = new List<(GroupKey Key, List<MeshRenderer> Sources)>();
+        var toRoot = root.WorldToLocal;
         foreach (var renderer in root.GetComponentsInChildren<MeshRenderer>())
         {
             if (!renderer.IsStatic || !renderer.Enabled || renderer.Mesh is null || renderer.Mesh.VertexCount == 0)
@@ -25,10 +26,16 @@ public static class StaticBatcher
                 continue;
             }
 
-            var index = groups.FindIndex(g => ReferenceEquals(g.Material, renderer.Material) && g.Layer == renderer.Node.Layer);
+            // Detail left out by distance merges only within its tile, so a far tile still drops.
+            var drawDistance = renderer.DrawDistance;
+            var tile = drawDistance > 0f
+                ? MeshTiles.Key(Vector3.Transform(renderer.Bounds.Center, toRoot), MeshTiles.TileSizeFor(drawDistance))
+                : 0L;
+            var key = new GroupKey(renderer.Material, renderer.Node.Layer, drawDistance, tile);
+            var index = groups.FindIndex(g => g.Key.Equals(key));
             if (index < 0)
             {
-                groups.Add((renderer.Material, renderer.Node.Layer, [renderer]));
+                groups.Add((key, [renderer]));
             }
             else
             {
@@ -36,9 +43,8 @@ public static class StaticBatcher
             }
         }
 
-        var toRoot = root.WorldToLocal;
         var merged = new List<MeshRenderer>();
-        foreach (var (material, layer, sources) in groups)
+        foreach (var ((material, layer, drawDistance, _), sources) in groups)
         {
             var chunk = new MeshChunk();
             foreach (var source in sources)
@@ -46,7 +52,7 @@ public static class StaticBatcher
                 var mesh = source.Mesh!;
                 if (chunk.VertexCount + mesh.VertexCount > Mesh.MaxVertices)
                 {
-                    merged.Add(Emit(root, chunk, material, layer, merged.Count));
+                    merged.Add(Emit(root, chunk, material, layer, drawDistance, merged.Count));
                     chunk = new MeshChunk();
                 }
 
@@ -56,19 +62,27 @@ public static class StaticBatcher
 
             if (chunk.VertexCount > 0)
             {
-                merged.Add(Emit(root, chunk, material, layer, merged.Count));
+                merged.Add(Emit(root, chunk, material, layer, drawDistance, merged.Count));
             }
         }
 
         return merged;
     }
 
-    private static MeshRenderer Emit(Node root, MeshChunk chunk, Material? material, int layer, int number)
+    private static MeshRenderer Emit(Node root, MeshChunk chunk, Material? material, int layer, float drawDistance, int number)
     {
         var node = root.AddChild(MergedNodeName);
         node.Layer = layer;
         var mesh = chunk.ToMesh($"{MergedNodeName} {number} ({material?.Name ?? "default"})");
-        return node.AddComponent(new MeshRenderer(mesh, material));
+        return node.AddComponent(new MeshRenderer(mesh, material) { DrawDistance = drawDistance });
+    }
+
+    private readonly record struct GroupKey(Material? Material, int Layer, float DrawDistance, long Tile)
+    {
+        public bool Equals(GroupKey other) =>
+            ReferenceEquals(Material, other.Material) && Layer == other.Layer && DrawDistance == other.DrawDistance && Tile == other.Tile;
+
+        public override int GetHashCode() => HashCode.Combine(Layer, DrawDistance, Tile);
     }
 
     private sealed class MeshChunk

@@ -11,6 +11,12 @@ public sealed partial class CharacterMover
     private readonly Dictionary<Collider, Contact> _touching = [];
     private readonly HashSet<Collider> _insideTriggers = [];
 
+    // A mover moves every frame: its working sets and sweep filters are kept and reused. A
+    // contact or trigger callback may move the mover again before the outer move is done; that
+    // inner move gets scratch of its own.
+    private MoveScratch? _scratch;
+    private int _moveDepth;
+
     /// <summary>Moves the capsule by a world displacement and returns what it ran into.</summary>
     public CollisionFlags Move(Vector3 displacement)
     {
@@ -19,14 +25,28 @@ public sealed partial class CharacterMover
             return CollisionFlags.None;
         }
 
+        var scratch = _moveDepth == 0 ? _scratch ??= new MoveScratch(this) : new MoveScratch(this);
+        _moveDepth++;
+        try
+        {
+            return Slide(displacement, body, scratch);
+        }
+        finally
+        {
+            _moveDepth--;
+        }
+    }
+
+    private CollisionFlags Slide(Vector3 displacement, PhysicsBody body, MoveScratch scratch)
+    {
         var world = body.World;
         world.Flush();
+        scratch.Begin(world, body);
         var (radius, halfLength) = CapsuleSize;
         var start = CapsuleCentre;
         var position = start;
         var flags = CollisionFlags.None;
-        var hits = new Dictionary<Collider, (Vector3 Point, Vector3 Normal)>();
-        var passedTriggers = new HashSet<Collider>();
+        var hits = scratch.Hits;
         var rest = displacement;
         var cosLimit = MathF.Cos(SlopeLimit * MathF.PI / 180f);
 
@@ -40,9 +60,9 @@ public sealed partial class CharacterMover
 
             var direction = rest / length;
             var sweepLength = length + (SkinWidth * 20f);
-            if (!Sweep(world, body, radius, halfLength, position, direction, sweepLength, out var hit))
+            if (!Sweep(world, scratch, radius, halfLength, position, direction, sweepLength, out var hit))
             {
-                CollectTriggers(world, body, radius, halfLength, position, direction, length, passedTriggers);
+                CollectTriggers(world, scratch, radius, halfLength, position, direction, length);
                 position += rest;
                 break;
             }
@@ -50,7 +70,7 @@ public sealed partial class CharacterMover
             if (hit.Normal.LengthSquared() < 1e-12f)
             {
                 // Started inside something: step out of it and try again.
-                position = Depenetrate(world, body, radius, halfLength, position);
+                position = Depenetrate(world, body, scratch, radius, halfLength, position);
                 continue;
             }
 
@@ -61,12 +81,12 @@ public sealed partial class CharacterMover
             if (travel >= length)
             {
                 // The obstacle lies beyond the end of the move, further than the skin.
-                CollectTriggers(world, body, radius, halfLength, position, direction, length, passedTriggers);
+                CollectTriggers(world, scratch, radius, halfLength, position, direction, length);
                 position += rest;
                 break;
             }
 
-            CollectTriggers(world, body, radius, halfLength, position, direction, travel, passedTriggers);
+            CollectTriggers(world, scratch, radius, halfLength, position, direction, travel);
             position += direction * travel;
             flags |= surface.Y >= cosLimit ? CollisionFlags.Below : surface.Y <= -cosLimit ? CollisionFlags.Above : CollisionFlags.Sides;
             hits.TryAdd(hit.Collider, (hit.Point, surface));
@@ -85,8 +105,8 @@ public sealed partial class CharacterMover
         var dt = Node.Engine?.Time.DeltaTime ?? 0f;
         Velocity = dt > 0f ? moved / dt : Vector3.Zero;
         Flags = flags;
-        UpdateTouches(world, body, radius, halfLength, position, hits);
-        UpdateTriggers(world, body, radius, halfLength, position, passedTriggers);
+        UpdateTouches(world, body, scratch, radius, halfLength, position);
+        UpdateTriggers(world, body, scratch, radius, halfLength, position);
         return flags;
     }
 
@@ -97,8 +117,8 @@ public sealed partial class CharacterMover
         && !ReferenceEquals(other, self) && !other.IsDynamic && !ReferenceEquals(collider.Node, Node)
         && PhysicsWorld.InMask(collider, CollisionMask) && self.World.LayersCollide(Node.Layer, collider.Node.Layer);
 
-    private bool Sweep(
-        PhysicsWorld world, PhysicsBody self, float radius, float halfLength, Vector3 from, Vector3 direction, float length,
+    private static bool Sweep(
+        PhysicsWorld world, MoveScratch scratch, float radius, float halfLength, Vector3 from, Vector3 direction, float length,
         out SweepHit hit)
     {
         hit = default;
@@ -107,7 +127,7 @@ public sealed partial class CharacterMover
         var dir = direction.ToJ();
         if (!world.Jitter.DynamicTree.SweepCastCapsule(
                 radius, halfLength, orientation, position, dir, length,
-                proxy => Stops(self, proxy), null,
+                scratch.StopsFilter, null,
                 out var found, out var pointA, out var pointB, out var normal, out var lambda)
             || found is not IColliderShape owned)
         {
@@ -120,9 +140,8 @@ public sealed partial class CharacterMover
         return true;
     }
 
-    private void CollectTriggers(
-        PhysicsWorld world, PhysicsBody self, float radius, float halfLength, Vector3 from, Vector3 direction, float length,
-        HashSet<Collider> passed)
+    private static void CollectTriggers(
+        PhysicsWorld world, MoveScratch scratch, float radius, float halfLength, Vector3 from, Vector3 direction, float length)
     {
         if (length <= 0f)
         {
@@ -132,32 +151,21 @@ public sealed partial class CharacterMover
         var orientation = JQuaternion.Identity;
         var position = from.ToJ();
         var dir = direction.ToJ();
+        scratch.SweepLength = length;
         world.Jitter.DynamicTree.SweepCastCapsule(
             radius, halfLength, orientation, position, dir, length,
-            proxy => proxy is IColliderShape { Collider: { IsTrigger: true } trigger } && trigger.Body is { } other
-                     && !ReferenceEquals(other, self) && world.LayersCollide(Node.Layer, trigger.Node.Layer),
-            result =>
-            {
-                // Touched only where the path starts or ends is not passing through: the
-                // overlap tests at either end decide those.
-                if (result.Lambda > 1e-3f && result.Lambda < length - 1e-3f
-                    && result.Entity is IColliderShape { Collider: var trigger })
-                {
-                    passed.Add(trigger);
-                }
-
-                return false; // keep sweeping: every trigger on the way counts
-            },
+            scratch.TriggerFilter, scratch.PassedTrigger,
             out _, out _, out _, out _, out _);
     }
 
     /// <summary>Pushes the capsule out of every solid it overlaps, plus the skin.</summary>
-    private Vector3 Depenetrate(PhysicsWorld world, PhysicsBody self, float radius, float halfLength, Vector3 position)
+    private Vector3 Depenetrate(PhysicsWorld world, PhysicsBody self, MoveScratch scratch, float radius, float halfLength, Vector3 position)
     {
         var capsule = SupportPrimitives.CreateCapsule(radius, halfLength);
         var extent = new Vector3(radius, radius + halfLength, radius);
         var box = new JBoundingBox((position - extent).ToJ(), (position + extent).ToJ());
-        var candidates = new List<IDynamicTreeProxy>();
+        var candidates = scratch.Candidates;
+        candidates.Clear();
         world.Jitter.DynamicTree.Query(candidates, box);
         foreach (var candidate in candidates)
         {
@@ -180,15 +188,15 @@ public sealed partial class CharacterMover
     }
 
     /// <summary>Contact enter for what the capsule now touches, exit for what it no longer does.</summary>
-    private void UpdateTouches(
-        PhysicsWorld world, PhysicsBody self, float radius, float halfLength, Vector3 position,
-        Dictionary<Collider, (Vector3 Point, Vector3 Normal)> hits)
+    private void UpdateTouches(PhysicsWorld world, PhysicsBody self, MoveScratch scratch, float radius, float halfLength, Vector3 position)
     {
+        var hits = scratch.Hits;
         // Resting contact: within a little more than the skin, without moving into it.
         var reach = SkinWidth * 2f + 1e-3f;
         var up = new Vector3(0f, halfLength, 0f);
-        var near = world.OverlapCapsule(position - up, position + up, radius + reach, CollisionMask, includeTriggers: false);
-        var now = new Dictionary<Collider, Contact>();
+        var near = scratch.Near;
+        world.OverlapCapsule(position - up, position + up, radius + reach, CollisionMask, includeTriggers: false, near);
+        var now = scratch.Now;
         foreach (var (collider, (point, normal)) in hits)
         {
             now[collider] = MakeContact(collider, point, normal);
@@ -216,22 +224,32 @@ public sealed partial class CharacterMover
             }
         }
 
-        foreach (var (collider, contact) in _touching.ToArray())
+        var left = scratch.Leaving;
+        left.Clear();
+        foreach (var collider in _touching.Keys)
         {
             if (!now.ContainsKey(collider))
             {
-                _touching.Remove(collider);
+                left.Add(collider);
+            }
+        }
+
+        foreach (var collider in left)
+        {
+            if (_touching.Remove(collider, out var contact))
+            {
                 world.RaiseMoverContact(this, collider, contact, MirrorContact(contact), enter: false);
             }
         }
     }
 
-    private void UpdateTriggers(
-        PhysicsWorld world, PhysicsBody self, float radius, float halfLength, Vector3 position, HashSet<Collider> passed)
+    private void UpdateTriggers(PhysicsWorld world, PhysicsBody self, MoveScratch scratch, float radius, float halfLength, Vector3 position)
     {
         var up = new Vector3(0f, halfLength, 0f);
-        var inside = new HashSet<Collider>();
-        foreach (var collider in world.OverlapCapsule(position - up, position + up, radius, -1, includeTriggers: true))
+        var inside = scratch.Inside;
+        var near = scratch.Near;
+        world.OverlapCapsule(position - up, position + up, radius, -1, includeTriggers: true, near);
+        foreach (var collider in near)
         {
             if (collider.IsTrigger && collider.Body is { } other && !ReferenceEquals(other, self)
                 && world.LayersCollide(Node.Layer, collider.Node.Layer))
@@ -240,7 +258,19 @@ public sealed partial class CharacterMover
             }
         }
 
-        foreach (var trigger in passed.Concat(inside))
+        // Passed on the way first, then the ones it ends in, as they were found.
+        var entered = scratch.Leaving;
+        entered.Clear();
+        entered.AddRange(scratch.PassedInOrder);
+        foreach (var collider in near)
+        {
+            if (inside.Contains(collider))
+            {
+                entered.Add(collider);
+            }
+        }
+
+        foreach (var trigger in entered)
         {
             if (_insideTriggers.Add(trigger))
             {
@@ -248,11 +278,19 @@ public sealed partial class CharacterMover
             }
         }
 
-        foreach (var trigger in _insideTriggers.ToArray())
+        entered.Clear();
+        foreach (var trigger in _insideTriggers)
         {
             if (!inside.Contains(trigger))
             {
-                _insideTriggers.Remove(trigger);
+                entered.Add(trigger);
+            }
+        }
+
+        foreach (var trigger in entered)
+        {
+            if (_insideTriggers.Remove(trigger))
+            {
                 world.RaiseMoverTrigger(this, trigger, enter: false);
             }
         }

@@ -47,11 +47,21 @@ public sealed partial class PhysicsWorld
     {
         var sphere = SupportPrimitives.CreateSphere(MathF.Max(radius, 1e-5f));
         var box = new JBoundingBox((center - new Vector3(radius)).ToJ(), (center + new Vector3(radius)).ToJ());
-        return Overlap(sphere, JQuaternion.Identity, center.ToJ(), box, layerMask, includeTriggers, null);
+        var found = new List<Collider>();
+        Overlap(sphere, JQuaternion.Identity, center.ToJ(), box, layerMask, includeTriggers, null, found);
+        return [.. found];
     }
 
     /// <summary>Colliders overlapping a capsule whose cap centres are <paramref name="point0"/> and <paramref name="point1"/>.</summary>
     public Collider[] OverlapCapsule(Vector3 point0, Vector3 point1, float radius, int layerMask = -1, bool includeTriggers = true)
+    {
+        var found = new List<Collider>();
+        OverlapCapsule(point0, point1, radius, layerMask, includeTriggers, found);
+        return [.. found];
+    }
+
+    /// <summary>As the public overlap, into a list the caller keeps (cleared first), for callers that ask every frame.</summary>
+    internal void OverlapCapsule(Vector3 point0, Vector3 point1, float radius, int layerMask, bool includeTriggers, List<Collider> found)
     {
         var axis = point1 - point0;
         var length = axis.Length();
@@ -61,7 +71,7 @@ public sealed partial class PhysicsWorld
         var box = new JBoundingBox(
             (Vector3.Min(point0, point1) - margin).ToJ(),
             (Vector3.Max(point0, point1) + margin).ToJ());
-        return Overlap(capsule, rotation.ToJ(), ((point0 + point1) * 0.5f).ToJ(), box, layerMask, includeTriggers, null);
+        Overlap(capsule, rotation.ToJ(), ((point0 + point1) * 0.5f).ToJ(), box, layerMask, includeTriggers, null, found);
     }
 
     internal bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, PhysicsBody? ignore, out RaycastHit hit)
@@ -245,13 +255,13 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
-    private Collider[] Overlap<T>(
+    private void Overlap<T>(
         in T probe, JQuaternion orientation, JVector position, JBoundingBox box, int layerMask, bool includeTriggers,
-        PhysicsBody? ignore)
+        PhysicsBody? ignore, List<Collider> found)
         where T : struct, ISupportMappable
     {
         Flush();
-        var found = new List<Collider>();
+        found.Clear();
         _candidates.Clear();
         Jitter.DynamicTree.Query(_candidates, box);
         foreach (var candidate in _candidates)
@@ -270,7 +280,5 @@ public sealed partial class PhysicsWorld
                 found.Add(collider);
             }
         }
-
-        return [.. found];
     }
 }

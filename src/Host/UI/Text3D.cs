@@ -14,4 +14,8 @@ public sealed class Text3D : Component
     public UiColor Color { get; set; } = UiColor.White;
 
     public TextAlignment Alignment { get; set; } = TextAlignment.MiddleCenter;
+
+    protected internal override void OnEnable() => Engine.DrawList.Add(this);
+
+    protected internal override void OnDisable() => Engine.DrawList.Remove(this);
 }

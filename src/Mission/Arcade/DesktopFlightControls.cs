@@ -74,10 +74,10 @@ public sealed class DesktopFlightControls : Component
 
         if (ControlFlags.ButtonControl)
         {
-            Steer(ref _left, left, leftButton, motor.LeftControlDown, motor.LeftControlUp);
-            Steer(ref _right, right, rightButton, motor.RightControlDown, motor.RightControlUp);
-            Steer(ref _up, up, upButton, motor.UpControlDown, motor.UpControlUp);
-            Steer(ref _down, down, downButton, motor.DownControlDown, motor.DownControlUp);
+            Steer(ref _left, left, leftButton, Control.Left);
+            Steer(ref _right, right, rightButton, Control.Right);
+            Steer(ref _up, up, upButton, Control.Up);
+            Steer(ref _down, down, downButton, Control.Down);
         }
         else
         {
@@ -85,12 +85,12 @@ public sealed class DesktopFlightControls : Component
         }
 
         var tilting = ControlFlags.TiltControl && (Held(Key.Left, Key.Right) || Held(Key.Up, Key.Down) || MathF.Abs(stickX) > 0.2f || MathF.Abs(stickY) > 0.2f);
-        Steer(ref _turn, tilting, () => motor.donworup(true), () => motor.donworup(false));
+        Steer(ref _turn, tilting, null, Control.Turn);
 
         var boost = Input.GetButton(ArcadeInputs.Boost);
-        Steer(ref _boost, boost, boostButton, motor.BoostDown, motor.BoostUp);
+        Steer(ref _boost, boost, boostButton, Control.Boost);
         var brake = Input.GetButton(ArcadeInputs.Brake);
-        Steer(ref _brake, brake, brakeButton, () => motor.brakedonw(true), () => motor.brakedonw(false));
+        Steer(ref _brake, brake, brakeButton, Control.Brake);
 
         MoveLever(pad);
     }
@@ -137,34 +137,56 @@ public sealed class DesktopFlightControls : Component
             return;
         }
 
-        Steer(ref _left, false, leftButton, motor.LeftControlDown, motor.LeftControlUp);
-        Steer(ref _right, false, rightButton, motor.RightControlDown, motor.RightControlUp);
-        Steer(ref _up, false, upButton, motor.UpControlDown, motor.UpControlUp);
-        Steer(ref _down, false, downButton, motor.DownControlDown, motor.DownControlUp);
+        Steer(ref _left, false, leftButton, Control.Left);
+        Steer(ref _right, false, rightButton, Control.Right);
+        Steer(ref _up, false, upButton, Control.Up);
+        Steer(ref _down, false, downButton, Control.Down);
     }
 
-    private static void Steer(ref bool pressed, bool held, HoldButton? button, Action down, Action up)
+    // Runs every frame for every control, so it names the control instead of taking delegates:
+    // a method group or lambda per call would be fresh garbage each frame.
+    private void Steer(ref bool pressed, bool held, HoldButton? button, Control control)
     {
-        if (button is null)
+        // A hidden button lets go of a key held over it, as it would of a finger.
+        if (button is not null)
         {
-            Steer(ref pressed, held, down, up);
-            return;
+            held = held && button.IsActiveAndEnabled && button.Interactable;
         }
 
-        // A hidden button lets go of a key held over it, as it would of a finger.
-        var pressable = button.IsActiveAndEnabled && button.Interactable;
-        Steer(ref pressed, held && pressable, button.OnPointerDown.Invoke, button.OnPointerUp.Invoke);
-    }
-
-    private static void Steer(ref bool pressed, bool held, Action down, Action up)
-    {
         if (held == pressed)
         {
             return;
         }
 
         pressed = held;
-        (held ? down : up)();
+        if (button is not null)
+        {
+            (held ? button.OnPointerDown : button.OnPointerUp).Invoke();
+        }
+        else
+        {
+            Press(control, held);
+        }
+    }
+
+    private void Press(Control control, bool down)
+    {
+        var m = motor!;
+        switch (control)
+        {
+            case Control.Left when down: m.LeftControlDown(); break;
+            case Control.Left: m.LeftControlUp(); break;
+            case Control.Right when down: m.RightControlDown(); break;
+            case Control.Right: m.RightControlUp(); break;
+            case Control.Up when down: m.UpControlDown(); break;
+            case Control.Up: m.UpControlUp(); break;
+            case Control.Down when down: m.DownControlDown(); break;
+            case Control.Down: m.DownControlUp(); break;
+            case Control.Boost when down: m.BoostDown(); break;
+            case Control.Boost: m.BoostUp(); break;
+            case Control.Brake: m.brakedonw(down); break;
+            case Control.Turn: m.donworup(down); break;
+        }
     }
 
     private bool Held(Key a, Key b) => Input.GetKey(a) || Input.GetKey(b);
@@ -173,4 +195,15 @@ public sealed class DesktopFlightControls : Component
 
     // Triggers rest at −1 on some pads and at 0 on others; either way only a pull counts.
     private static float Trigger(InputFrame pad, PadAxis axis) => Math.Clamp(pad.GamepadAxes[(int)axis], 0f, 1f);
+
+    private enum Control
+    {
+        Left,
+        Right,
+        Up,
+        Down,
+        Turn,
+        Boost,
+        Brake,
+    }
 }
