@@ -9,6 +9,9 @@ namespace Citywing.Host.Raylib.Rendering;
 // plan marks a new state, and the surface program's material values set only for a new material.
 internal sealed unsafe partial class SceneRenderer
 {
+    // OpenGL's blend switch as rlgl leaves it: on, for everything raylib draws itself.
+    private bool _colorBlend = true;
+
     private void DrawPlanned(Camera camera, RenderSettings settings)
     {
         var steps = _plan.Steps;
@@ -26,6 +29,7 @@ internal sealed unsafe partial class SceneRenderer
                 case DrawStepKind.Line:
                     if (step.NewState)
                     {
+                        SetColorBlend(true);
                         BeginBlended(step.Material?.Shader);
                     }
 
@@ -34,6 +38,7 @@ internal sealed unsafe partial class SceneRenderer
                 case DrawStepKind.Particles:
                     if (step.NewState)
                     {
+                        SetColorBlend(true);
                         BeginBlended(step.Material?.Shader ?? Drawing.Shader.Find("Particles/Additive"));
                     }
 
@@ -43,9 +48,40 @@ internal sealed unsafe partial class SceneRenderer
         }
 
         Rlgl.DrawRenderBatchActive();
+        SetColorBlend(true);
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         RL.EndBlendMode();
+    }
+
+    // Blending reads back every covered pixel, which software rasterisers pay for in full; a mesh
+    // that nothing makes see-through (opaque shader, solid colour, solid texture, solid vertex
+    // colours) is drawn with it off.
+    private static bool NeedsBlending(Drawing.Material? material, Drawing.Mesh mesh) =>
+        (material?.Shader?.Blend ?? Drawing.BlendMode.Opaque) != Drawing.BlendMode.Opaque
+        || (material?.Color.A ?? 1f) < 1f
+        || material?.MainTexture is { } texture && texture is not Drawing.Texture2D { IsOpaque: true }
+        || mesh.HasSeeThroughColors;
+
+    private void SetColorBlend(bool on)
+    {
+        if (on == _colorBlend)
+        {
+            return;
+        }
+
+        // rlgl's batch drawn under the old state first; the flag is not part of it.
+        Rlgl.DrawRenderBatchActive();
+        if (on)
+        {
+            Rlgl.EnableColorBlend();
+        }
+        else
+        {
+            Rlgl.DisableColorBlend();
+        }
+
+        _colorBlend = on;
     }
 
     private void DrawMesh(DrawStep step, RenderSettings settings)
@@ -68,6 +104,7 @@ internal sealed unsafe partial class SceneRenderer
             _programs.SetSurfaceMap(GlSpace.ToRl(material?.Color ?? Drawing.Color.White), TextureOf(material?.MainTexture));
         }
 
+        SetColorBlend(NeedsBlending(material, renderer.Mesh!));
         RL.DrawMesh(gpu, _programs.SurfaceMaterial, GlSpace.ModelMatrix(renderer.Node.LocalToWorld));
         MeshDrawCalls++;
         MeshVertices += gpu.VertexCount;

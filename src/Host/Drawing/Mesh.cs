@@ -25,8 +25,26 @@ public sealed class Mesh
 
     public string Name { get; set; }
 
+    private int _seeThroughVersion = -1;
+    private bool _seeThrough;
+
     /// <summary>Counts changes; the back end uploads again when it differs from what it holds.</summary>
     public int Version { get; private set; }
+
+    /// <summary>True when a vertex colour is see-through, so the mesh needs blending even under an opaque shader.</summary>
+    public bool HasSeeThroughColors
+    {
+        get
+        {
+            if (_seeThroughVersion != Version)
+            {
+                _seeThrough = _colors is { } colors && Array.Exists(colors, c => c.A < 1f);
+                _seeThroughVersion = Version;
+            }
+
+            return _seeThrough;
+        }
+    }
 
     public Vector3[] Positions
     {

@@ -15,8 +15,26 @@ public sealed class Texture2D : Texture
     /// <summary>Four bytes a texel (red, green, blue, alpha), rows from the top.</summary>
     public byte[] Pixels { get; }
 
+    private int _opaqueVersion = -1;
+    private bool _opaque;
+
     /// <summary>Counts applied changes.</summary>
     public int Version { get; private set; }
+
+    /// <summary>True when no texel is see-through; looked at again after each <see cref="Apply"/>.</summary>
+    public bool IsOpaque
+    {
+        get
+        {
+            if (_opaqueVersion != Version)
+            {
+                _opaque = AllAlphaFull(Pixels);
+                _opaqueVersion = Version;
+            }
+
+            return _opaque;
+        }
+    }
 
     public void SetPixel(int x, int y, Color color)
     {
@@ -42,6 +60,19 @@ public sealed class Texture2D : Texture
                 SetPixel(x, y, color);
             }
         }
+    }
+
+    private static bool AllAlphaFull(byte[] pixels)
+    {
+        for (var i = 3; i < pixels.Length; i += 4)
+        {
+            if (pixels[i] != 255)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     /// <summary>Publishes the pixel edits so the back end uploads them again.</summary>

@@ -28,7 +28,9 @@ public sealed class TwoGamesOneFolderTests
                 Thread.Sleep(10);
             }
 
-            WaitUntilUnchangedFor(store, TimeSpan.FromSeconds(1), first);
+            // The first game writes its store on start and again once the garage has set up a
+            // first run; on a loaded machine those can lie more than a second apart.
+            WaitUntilUnchangedFor(store, TimeSpan.FromSeconds(3), first);
             using var reader = new StrictReader(store);
             var storeBefore = File.ReadAllBytes(store);
             var writtenBefore = File.GetLastWriteTimeUtc(store);
