@@ -89,7 +89,7 @@ public sealed class GSExplosionAux : Component
                     Log.Info("GSExplosionAux: explosion timeout");
                 }
 
-                if (controller is not null)
+                if (IsAlive(controller))
                 {
                     controller.OnExplosionDied(this);
                     Deactivate();

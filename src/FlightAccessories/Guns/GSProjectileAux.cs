@@ -262,7 +262,8 @@ public sealed partial class GSProjectileAux : Component
             Log.Info("GSProjectileAux: projectile impact!");
         }
 
-        if (controller is not null)
+        // A gun destroyed with its scene reads as absent here, so its rounds clear themselves away.
+        if (IsAlive(controller))
         {
             controller.OnProjectileImpact(this, contact);
             Sleep();
@@ -278,7 +279,7 @@ public sealed partial class GSProjectileAux : Component
     // Timed out: back on the gun's list, or gone with the gun.
     private void Retire()
     {
-        if (controller is not null)
+        if (IsAlive(controller))
         {
             controller.OnProjectileDied(this);
             Sleep();
