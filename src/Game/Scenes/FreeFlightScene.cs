@@ -56,6 +56,7 @@ public static partial class FreeFlightScene
         var aircraft = BuildAircraft(scene, setup);
         scene.CreateNode("Frame rate").AddComponent<FrameRateReadout>();
         BuildPilotInterface(scene, aircraft);
+        BuildRange(scene, aircraft);
     }
 
     private static void BuildSky(Scene scene)
