@@ -13,7 +13,7 @@ public sealed class GSGunBatch : Component
 {
     public const int TracerSlots = 160;
     public const int ExplosionSlots = 40;
-    public const int DebrisPerExplosion = 8;
+    public const int DebrisPerExplosion = 6;
 
     /// <summary>Guns whose rounds and blasts are drawn; set before the batch wakes.</summary>
     public List<GSGunAux> guns = [];
@@ -23,9 +23,9 @@ public sealed class GSGunBatch : Component
     public Material? debrisMaterial;
 
     /// <summary>Metres of tracer drawn behind a round.</summary>
-    public float tracerLength = 7f;
+    public float tracerLength = 14f;
 
-    public float tracerWidth = 0.35f;
+    public float tracerWidth = 0.5f;
 
     public Color tracerColor = new(1f, 0.85f, 0.45f);
 
@@ -145,19 +145,20 @@ public sealed class GSGunBatch : Component
         var life = explosion.totalLifeTime > 0f ? Math.Clamp(age / explosion.totalLifeTime, 0f, 1f) : 1f;
         var size = explosion.size;
 
-        // The fireball: swells at once, then shrinks with the blast's own scale, white-hot to red.
+        // The fireball: swells at once, then shrinks with the blast's own scale, yellow to dull red.
         var radius = explosion.scale.X * MathF.Min(1f, age / SwellSeconds);
         var heat = 1f - life;
-        var fire = new Color(1f, 0.45f + (0.5f * heat * heat), 0.15f + (0.6f * heat * heat * heat), 1f);
+        var fire = new Color(0.55f + (0.45f * heat), 0.12f + (0.5f * heat * heat), 0.02f + (0.2f * heat * heat * heat), 1f);
         _fireballs!.Place(slot, Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(centre), fire);
 
-        // The smoke: grows and rises while it thins out.
-        var puff = size * (0.6f + (1.6f * life));
-        var smokeCentre = centre + new Vector3(0f, size * 2.5f * life, 0f);
+        // The smoke: rises off the top of the fireball, grows, thickens and thins out again. It
+        // starts clear and above the fire, so it never dims the flash.
+        var puff = size * (0.5f + (1.5f * life));
+        var smokeCentre = centre + new Vector3(0f, size * (1.2f + (2.5f * life)), 0f);
         _smoke!.Place(slot, Matrix4x4.CreateScale(puff) * Matrix4x4.CreateTranslation(smokeCentre),
-            new Color(0.22f, 0.21f, 0.2f, 0.75f * (1f - life)));
+            new Color(0.22f, 0.21f, 0.2f, 0.6f * MathF.Sin(MathF.PI * life)));
 
-        var chunk = 0.18f * size;
+        var chunk = 0.12f * size;
         var throwSpeed = debrisSpeed * MathF.Sqrt(size);
         for (var d = 0; d < DebrisPerExplosion; d++)
         {

@@ -54,6 +54,10 @@ public static class JetTrainer
     private const float CannonPitchUpLimit = 12f;
     private const float CannonPitchDownLimit = 6f;
 
+    // The turrets slew by whole steps and may pass their aim by up to one step: at 12° a second
+    // that is 0.24°, a couple of metres at the range's distance, where a balloon is 8 m across.
+    private const float CannonSlewDegreesPerSecond = 12f;
+
     private static readonly Vector3 CannonMount = new(0.42f, -0.25f, 4.3f);
 
     private const string StrutKeys = "_surface_nolift_surfaceEnableThin:false_shape:streamline_shapez:custom_coefficientZDrag:0.1_";
@@ -273,11 +277,11 @@ public static class JetTrainer
                 gunYawPivot = yaw,
                 gunYawPivotMin = -CannonYawLimit,
                 gunYawPivotMax = CannonYawLimit,
-                gunYawPivotVelocity = 60f,
+                gunYawPivotVelocity = CannonSlewDegreesPerSecond,
                 gunPitchPivot = pitch,
                 gunPitchPivotMin = -CannonPitchUpLimit,
                 gunPitchPivotMax = CannonPitchDownLimit,
-                gunPitchPivotVelocity = 60f,
+                gunPitchPivotVelocity = CannonSlewDegreesPerSecond,
                 projectileClass = round,
                 projectileInitialSpeed = 600f,
                 projectileLifetime = 3f,
