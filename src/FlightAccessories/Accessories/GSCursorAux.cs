@@ -13,6 +13,8 @@ namespace Citywing.FlightAccessories.Accessories;
 /// </summary>
 public sealed class GSCursorAux : Component
 {
+    private MainCameraCache _mainCamera;
+
     public enum TCursorMode
     {
         deltaPosition = 0,
@@ -102,7 +104,7 @@ public sealed class GSCursorAux : Component
 
     protected override void PhysicsStep()
     {
-        var camera = DrawCamera.Main(Engine);
+        var camera = _mainCamera.Get(Engine);
         if (camera is null)
         {
             return;

@@ -12,6 +12,8 @@ namespace Citywing.FlightAccessories.Accessories;
 /// </summary>
 public sealed class GSShadowAux : Component
 {
+    private MainCameraCache _mainCamera;
+
     public Node? shadowcontainer;
 
     public Node? shadow;
@@ -96,7 +98,7 @@ public sealed class GSShadowAux : Component
             shadowcontainer.LocalScale = shadow_scale;
             shadowcontainer.Position = hit.Point - (light * GroundLift);
             fade = FadeAt(hit.Distance);
-            if (searchShadowProCompat && DrawCamera.Main(Engine) is { } camera)
+            if (searchShadowProCompat && _mainCamera.Get(Engine) is { } camera)
             {
                 fade = MathF.Min(fade, CameraFade(Vector3.Distance(camera.Node.Position, shadowcontainer.Position)));
             }

@@ -12,6 +12,8 @@ namespace Citywing.FlightAccessories.Accessories;
 /// </summary>
 public sealed class GSViewportImage : Component
 {
+    private MainCameraCache _mainCamera;
+
     public Texture? texture;
 
     public UiColor tint = new(0.6f, 1f, 0.6f, 0.9f);
@@ -28,7 +30,7 @@ public sealed class GSViewportImage : Component
 
     protected override void ImmediateGui()
     {
-        var camera = DrawCamera.Main(Engine);
+        var camera = _mainCamera.Get(Engine);
         if (camera is null)
         {
             return;

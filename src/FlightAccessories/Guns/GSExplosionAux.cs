@@ -36,6 +36,12 @@ public sealed class GSExplosionAux : Component
 
     public Vector3 scale = Vector3.One;
 
+    /// <summary>
+    /// Asleep, keep the node switched on: a blast drawn by a batch shows nothing of its own, and
+    /// switching a node off stops its routines through an allocating search every time.
+    /// </summary>
+    public bool sleepParked;
+
     /// <summary>Seconds since the blast woke; 0 while asleep.</summary>
     public float Age => alive ? totalLifeTime - lifeTime : 0f;
 
@@ -113,7 +119,10 @@ public sealed class GSExplosionAux : Component
 
     private void Deactivate()
     {
-        Node.SetActive(false);
         isActive = false;
+        if (!sleepParked)
+        {
+            Node.SetActive(false);
+        }
     }
 }

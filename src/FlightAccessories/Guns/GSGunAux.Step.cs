@@ -9,6 +9,8 @@ namespace Citywing.FlightAccessories.Guns;
 // Start-up and the physics step: flash timer, aim, turret slew, trigger, fire, rate timer.
 public sealed partial class GSGunAux
 {
+    private MainCameraCache _mainCamera;
+
     // How far up the tree the carrying aircraft and body are looked for.
     private const int MaxParentLevels = 99;
 
@@ -115,7 +117,7 @@ public sealed partial class GSGunAux
     private void Aim()
     {
         var barrel = gunBarrel ?? Node;
-        var camera = DrawCamera.Main(Engine);
+        var camera = _mainCamera.Get(Engine);
         if (camera is null)
         {
             // Nothing to look through: the gun keeps its last aim.

@@ -67,6 +67,16 @@ public sealed partial class GSProjectileAux : Component
 
     public Vector3 raycastImprovedCollisionProjectionVector;
 
+    /// <summary>
+    /// Asleep, keep the node switched on and park the body, frozen, at <see cref="parkingPosition"/>
+    /// instead. Switching a body's node off and on rebuilds the body in the physics world (some
+    /// 2 KB a shot) and stops its routines through an allocating search; a parked round costs nothing.
+    /// </summary>
+    public bool sleepParked;
+
+    /// <summary>Where a parked round waits, far from anything it could meet.</summary>
+    public Vector3 parkingPosition = new(0f, -10000f, 0f);
+
     public Vector3 calcXScale_xp = new(0.5f, 0f, 0f);
 
     public Vector3 calcXScale_xn = new(-0.5f, 0f, 0f);
@@ -100,6 +110,11 @@ public sealed partial class GSProjectileAux : Component
         alive = true;
         raycastImprovedCollisionProjected = false;
         raycastImprovedCollisionCurrentFrame = 0;
+        if (sleepParked && Body is { } body)
+        {
+            body.IsKinematic = false;
+        }
+
         Node.SetActive(true);
         isActive = true;
         return true;
@@ -294,7 +309,14 @@ public sealed partial class GSProjectileAux : Component
 
     private void Sleep()
     {
-        Node.SetActive(false);
         isActive = false;
+        if (sleepParked && Body is { } body)
+        {
+            body.IsKinematic = true;
+            Node.Position = parkingPosition;
+            return;
+        }
+
+        Node.SetActive(false);
     }
 }

@@ -32,6 +32,7 @@ public static class GunneryRangeMunitions
             // The round flies on to what the ray found, so its tracer is seen all the way.
             raycastImprovedCollisionApplyDirectly = false,
             raycastImprovedCollisionLayermask = ~(1 << RoundLayer),
+            sleepParked = true,
         });
         return root;
     });
@@ -44,7 +45,7 @@ public static class GunneryRangeMunitions
         {
             var root = new Node("Blast");
             root.AddComponent(new AudioSource { Clip = bang, PlayOnAwake = false, Volume = 0.8f, SpatialBlend = 1f, MinDistance = 40f });
-            root.AddComponent(new GSExplosionAux());
+            root.AddComponent(new GSExplosionAux { sleepParked = true });
             return root;
         });
     }

@@ -1,6 +1,7 @@
 using Citywing.FlightAccessories.Guns;
 using Citywing.FlightAccessories.Tests.Support;
 using Citywing.Host;
+using Citywing.Host.Backends;
 using Citywing.Host.Physics;
 using Citywing.Host.Scenes;
 
@@ -118,6 +119,47 @@ public sealed class GunImpactTests : FlightStatics
         Assert.Equal(rounds, rig.Gun.Projectiles.Count);
         Assert.InRange(rig.Gun.Explosions.Count, 4, 7);
         Assert.Equal(4 + rounds + rig.Gun.Explosions.Count, rig.NodeCount());
+    }
+
+    [Fact]
+    public void SteadyFire_WithParkedRoundsAndBlasts_AllocatesNothingOnceTheFreeListsAreFull()
+    {
+        using var rig = new GunRig(build: scene => Wall(scene), configure: (g, _) =>
+        {
+            g.inputShotRate = 25f;
+            g.explosionLifetime = 0.45f;
+            // The mouse button: the headless back end copies held keys through a boxed enumerator.
+            g.inputShotSource = Citywing.Flight.Aircraft.GAircraft.TAxisSource.vantor_axis;
+            g.inputShotSourceVantorAxis = "";
+            g.inputShotMouseButton = 0;
+        });
+        rig.Gun.projectileClass = new Template("Round", () =>
+        {
+            var root = GunRig.RoundTemplate().Build();
+            root.GetComponent<GSProjectileAux>()!.sleepParked = true;
+            return root;
+        });
+        rig.Gun.explosionClass = new Template("Blast", () =>
+        {
+            var root = GunRig.BlastTemplate().Build();
+            root.GetComponent<GSExplosionAux>()!.sleepParked = true;
+            return root;
+        });
+        rig.Engine.Headless().Script.MouseButtons[0] = true;
+        rig.RecordShots(6f);
+        var shots = rig.Gun.ShotCount;
+
+        // The least of a few windows: the first may still meet code the runtime is recompiling.
+        var least = long.MaxValue;
+        for (var window = 0; window < 3; window++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            rig.Engine.RunPhysicsSteps(100);
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.True(rig.Gun.ShotCount - shots >= 140, $"{rig.Gun.ShotCount - shots} shots");
+        Assert.True(least == 0, $"{least} B; {rig.Gun.Projectiles.Count} rounds {rig.Gun.Explosions.Count} blasts");
     }
 
     [Fact]
