@@ -7,17 +7,20 @@ using Citywing.Host.Scenes;
 namespace Citywing.Game.World;
 
 /// <summary>
-/// The airfield's windsock: a 6 m mast with a striped sock on a swivel at its top. The sock's
+/// The airfield's windsock, big enough to read from the air: a 9 m mast with a striped sock on a swivel at its top. The sock's
 /// parts carry the names its meter looks for: the swivel turns, the droop joint lowers the sock
 /// and the scaler stretches it as the wind fills it.
 /// </summary>
 public static class Windsock
 {
-    public const float MastHeight = 6f;
-    public const float SockLength = 3.6f;
+    public const float MastHeight = 9f;
+    public const float SockLength = 6f;
 
-    /// <summary>Where it stands, from the runway's centre: west of the runway, between it and the taxiway.</summary>
-    public static readonly Vector3 Offset = new(-36f, 0f, 140f);
+    /// <summary>
+    /// Where it stands, from the runway's centre: west of the runway, between it and the taxiway,
+    /// a hundred metres past the threshold, where a pilot lining up sees it.
+    /// </summary>
+    public static readonly Vector3 Offset = new(-36f, 0f, -120f);
 
     private static readonly Color Orange = new(0.95f, 0.42f, 0.08f);
     private static readonly Color White = new(0.95f, 0.95f, 0.93f);
@@ -69,7 +72,7 @@ public static class Windsock
         var band = SockLength / Bands;
         for (var i = 0; i < Bands; i++)
         {
-            var radius = 0.45f - (0.05f * i);
+            var radius = 0.75f - (0.08f * i);
             var size = new Vector3(radius * 2f, radius * 2f, band);
             kit.Box(new Vector3(0f, -radius, (i + 0.5f) * band), size, i % 2 == 0 ? Orange : White);
         }
