@@ -1,6 +1,10 @@
 using Citywing.Flight.Aircraft;
+using Citywing.FlightAccessories.Guns;
+using Citywing.Game.World;
 using Citywing.Host;
+using Citywing.Host.Audio;
 using Citywing.Host.Drawing;
+using Citywing.Host.Input;
 using Citywing.Host.Physics;
 using static Citywing.Game.Aircraft.AircraftKit;
 
@@ -9,8 +13,9 @@ namespace Citywing.Game.Aircraft;
 /// <summary>
 /// A tandem-seat jet trainer: a low wing with flaps and ailerons, a turbofan with afterburner in
 /// the tail, an airbrake on the spine that opens with the brakes, and a tricycle gear that folds
-/// away (inward at the mains, aft at the nose) with the gear channel. Nose along +Z, metres,
-/// origin on the centre line at the wing's root mid chord.
+/// away (inward at the mains, aft at the nose) with the gear channel, and two cannon in the nose
+/// that fire in turn at the point under the pointer. Nose along +Z, metres, origin on the centre
+/// line at the wing's root mid chord.
 /// </summary>
 public static class JetTrainer
 {
@@ -38,6 +43,23 @@ public static class JetTrainer
     private const string BodyKeys = "_surface_nolift_surfaceEnableThin:false_shape:streamline_shapez:custom_coefficientZDrag:0.012_";
     private const string TrailKeys = "_trail_startWidth:0.1_endWidth:0.6_";
 
+    /// <summary>The cannon's trigger besides the left mouse button (Left Ctrl is reverse thrust).</summary>
+    public const Key TriggerKey = Key.RightControl;
+
+    // Each cannon fires this often; coupled, the pair gives twice as many.
+    private const float CannonShotsPerSecond = 6f;
+
+    // The turrets turn this far off the nose, enough for the range from the threshold.
+    private const float CannonYawLimit = 20f;
+    private const float CannonPitchUpLimit = 12f;
+    private const float CannonPitchDownLimit = 6f;
+
+    // The turrets slew by whole steps and may pass their aim by up to one step: at 12° a second
+    // that is 0.24°, a couple of metres at the range's distance, where a balloon is 8 m across.
+    private const float CannonSlewDegreesPerSecond = 12f;
+
+    private static readonly Vector3 CannonMount = new(0.42f, -0.25f, 4.3f);
+
     private const string StrutKeys = "_surface_nolift_surfaceEnableThin:false_shape:streamline_shapez:custom_coefficientZDrag:0.1_";
 
     private static readonly WheelSpec MainWheel = new(Radius: 0.35f, Width: 0.2f, Travel: 0.3f, Spring: 220000f, Damper: 16000f, Brake: 5000f, ParkingBrake: 25f, Mass: 25f);
@@ -60,6 +82,7 @@ public static class JetTrainer
         Tail(root, looks);
         Engine(root, looks);
         Gear(root, looks);
+        Cannon(root, looks);
 
         root.AddChild("cg_center_").LocalPosition = CenterOfMass;
         root.AddChild("cockpit_camera_").LocalPosition = new Vector3(0f, 0.75f, 2.4f);
@@ -208,5 +231,73 @@ public static class JetTrainer
         var steer = noseLeg.AddChild("nosegear_pivotup_axis1:rudder_axis1min:-12_axis1max:12_");
         Wheel(steer, "wheel_n", Vector3.Zero, NoseWheel, looks.Dark);
         Element(steer, "nosegear_leg" + StrutKeys, new Vector3(0f, -0.2f, 0f), new Vector3(0.09f, 0.5f, 0.1f), looks.Metal);
+    }
+
+    /// <summary>The jet's two cannon, left then right.</summary>
+    public static IReadOnlyList<GSGunAux> Guns(Node jet) => jet.GetComponentsInChildren<GSGunAux>(includeInactive: true);
+
+    // Two cannon under the canopy's sides: a mount with the gun, a yaw then a pitch pivot with the
+    // barrel, the muzzle at its tip with a flash that shows for a moment at each shot. The pair
+    // is coupled so that the shots alternate left and right.
+    private static void Cannon(Node root, Looks looks)
+    {
+        var round = GunneryRangeMunitions.Round();
+        var blast = GunneryRangeMunitions.Blast();
+        var crack = GunneryRangeMunitions.ShotCrack();
+        var flashLook = new Material(Shader.Get("Particles/Additive"), "Muzzle flash") { Color = new Color(1f, 0.8f, 0.4f, 1f) };
+        var flashMesh = Primitives.Sphere(0.25f, 4, 6);
+        GSGunAux? left = null;
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var letter = side < 0f ? "l" : "r";
+            var mount = root.AddChild("cannon mount " + letter);
+            mount.LocalPosition = CannonMount with { X = side * CannonMount.X };
+            var yaw = mount.AddChild("cannon yaw " + letter);
+            var pitch = yaw.AddChild("cannon pitch " + letter);
+            Shell(pitch, "cannon barrel " + letter, Primitives.Cylinder(0.05f, 1.3f), looks.Dark, new Vector3(0f, 0f, 0.65f),
+                rotation: Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f));
+            var muzzle = pitch.AddChild("cannon muzzle " + letter);
+            muzzle.LocalPosition = new Vector3(0f, 0f, 1.35f);
+            var flash = muzzle.AddChild("cannon flash " + letter);
+            flash.AddComponent(new MeshRenderer(flashMesh, flashLook));
+            mount.AddComponent(new AudioSource { Clip = crack, PlayOnAwake = false, Volume = 0.45f });
+
+            var gun = mount.AddComponent(new GSGunAux
+            {
+                inputShotSource = GAircraft.TAxisSource.mix,
+                inputShotKey = TriggerKey,
+                inputShotSourceVantorAxis = "",
+                inputShotMouseButton = 0,
+                inputShotRate = CannonShotsPerSecond,
+                // Aims at targets under the pointer, never at the rounds in the air.
+                raycastLayermask = -24 & ~(1 << GunneryRangeMunitions.RoundLayer),
+                gunBarrel = muzzle,
+                gunHalo = flash,
+                gunHaloLifetime = 0.04f,
+                gunYawPivot = yaw,
+                gunYawPivotMin = -CannonYawLimit,
+                gunYawPivotMax = CannonYawLimit,
+                gunYawPivotVelocity = CannonSlewDegreesPerSecond,
+                gunPitchPivot = pitch,
+                gunPitchPivotMin = -CannonPitchUpLimit,
+                gunPitchPivotMax = CannonPitchDownLimit,
+                gunPitchPivotVelocity = CannonSlewDegreesPerSecond,
+                projectileClass = round,
+                projectileInitialSpeed = 600f,
+                projectileLifetime = 3f,
+                explosionClass = blast,
+                explosionLifetime = 1.6f,
+                explosionSize = 2.5f,
+            });
+            if (left is null)
+            {
+                left = gun;
+            }
+            else
+            {
+                left.dualGunCouple = gun;
+                gun.dualGunCouple = left;
+            }
+        }
     }
 }

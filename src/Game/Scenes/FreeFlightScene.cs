@@ -43,6 +43,7 @@ public static partial class FreeFlightScene
         var aircraft = BuildAircraft(scene, setup);
         scene.CreateNode("Frame rate").AddComponent<FrameRateReadout>();
         BuildPilotInterface(scene, aircraft);
+        BuildRange(scene, aircraft);
     }
 
     private static void BuildCamera(Scene scene)

@@ -86,6 +86,7 @@ internal static class PlayerStage
         });
         plane.AddComponent(new Planescol { playmot = motor });
         plane.AddComponent(new ArcadeEngineSound { motor = motor, source = engine });
+        PlayerShadow.Attach(scene, plane);
         return new PlayerRig(motor, plane, models, mover, camera, orbit, arrow, flame, engine);
     }
 
