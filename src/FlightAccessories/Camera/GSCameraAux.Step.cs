@@ -186,7 +186,8 @@ public partial class GSCameraAux
         var height = Math.Max(1, Input.ScreenHeight);
         var pointer = Input.PointerPosition;
         _mouseX = Math.Clamp((pointer.X - (width / 2f)) / width, -0.5f, 0.5f);
-        _mouseY = Math.Clamp((pointer.Y - (height / 2f)) / height, -0.5f, 0.5f);
+        // The look-around works with y up; the pointer's y grows down the screen.
+        _mouseY = Math.Clamp(((height / 2f) - pointer.Y) / height, -0.5f, 0.5f);
 
         if (IsAlive(sm))
         {

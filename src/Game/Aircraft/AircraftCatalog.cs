@@ -78,12 +78,16 @@ public static class AircraftCatalog
     /// </summary>
     public static bool TryGet(string name, [NotNullWhen(true)] out AircraftEntry? entry)
     {
-        entry = Builders.ContainsKey(name) ? ShippedFile(name).Entry
-            : Builder(name) is { } builder ? builder
+        entry = Builders.ContainsKey(name) ? Armed(name, ShippedFile(name).Entry)
+            : Builder(name) is { } builder ? Armed(name[BuilderPrefix.Length..], builder)
             : IsFile(name) && AircraftFile.TryLoad(name, out var file, out _) ? file.Entry
             : null;
         return entry is not null;
     }
+
+    // What a built-in aircraft carries beyond its file: the jet's cannon.
+    private static AircraftEntry Armed(string name, AircraftEntry entry) =>
+        name == JetTrainer.Name ? entry with { Build = () => JetTrainer.FitCannon(entry.Build()) } : entry;
 
     /// <summary>Reads an aircraft file; false with one line saying why it cannot be flown.</summary>
     public static bool TryLoadFile(string path, [NotNullWhen(true)] out AircraftFile? file, [NotNullWhen(false)] out string? error) =>

@@ -82,7 +82,6 @@ public static class JetTrainer
         Tail(root, looks);
         Engine(root, looks);
         Gear(root, looks);
-        Cannon(root, looks);
 
         root.AddChild("cg_center_").LocalPosition = CenterOfMass;
         root.AddChild("cockpit_camera_").LocalPosition = new Vector3(0f, 0.75f, 2.4f);
@@ -231,6 +230,17 @@ public static class JetTrainer
         var steer = noseLeg.AddChild("nosegear_pivotup_axis1:rudder_axis1min:-12_axis1max:12_");
         Wheel(steer, "wheel_n", Vector3.Zero, NoseWheel, looks.Dark);
         Element(steer, "nosegear_leg" + StrutKeys, new Vector3(0f, -0.2f, 0f), new Vector3(0.09f, 0.5f, 0.1f), looks.Metal);
+    }
+
+    /// <summary>
+    /// Fits the two cannon to a jet built here or read from its file. Aircraft files carry no
+    /// guns (their turrets, rounds and sounds are the game's, not the model's), so the catalogue
+    /// arms the jet whichever way it was made.
+    /// </summary>
+    public static Node FitCannon(Node jet)
+    {
+        Cannon(jet, new Looks());
+        return jet;
     }
 
     /// <summary>The jet's two cannon, left then right.</summary>

@@ -22,6 +22,21 @@ public sealed class CameraViewTests : FlightStatics
         Assert.Equal(8000f, rig.Camera.FarClipPlane);
     }
 
+    // Catches a pointer read with the screen's y: moving the mouse up must look up (the camera
+    // drops below its centred place), moving it down must look down.
+    [Theory]
+    [InlineData(60f, -1)]
+    [InlineData(660f, 1)]
+    public void Chase_PointerUpOrDown_SwingsTheCameraBelowOrAboveItsCentredPlace(float pointerY, int side)
+    {
+        using var rig = new CameraRig(new Vector3(5f, 100f, 7f), configure: aux => aux.cameraExternalFilter = 1f);
+        rig.Engine.Pointer(640f, pointerY);
+
+        rig.Engine.RunPhysicsSteps(3);
+
+        Assert.True(side * (rig.Camera.Node.Position.Y - 120f) > 1f, $"camera at {rig.Camera.Node.Position.Y} for the pointer at y {pointerY}");
+    }
+
     [Fact]
     public void Chase_BelowMinimumHeight_ClampsAndShrinksTheNextDistance()
     {

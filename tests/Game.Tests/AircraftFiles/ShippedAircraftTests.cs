@@ -30,7 +30,9 @@ public sealed class ShippedAircraftTests
     {
         Assert.True(AircraftCatalog.TryBuild(name, out var flown));
 
-        var built = AircraftCatalog.Builders[name].Build();
+        // Through the catalogue both ways, so what the game fits to a built-in aircraft (the jet's
+        // cannon) is on both sides.
+        Assert.True(AircraftCatalog.TryBuild(AircraftCatalog.BuilderPrefix + name, out var built));
 
         Assert.Equal(Tree(built), Tree(flown));
     }

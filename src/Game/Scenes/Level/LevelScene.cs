@@ -3,6 +3,7 @@ using Citywing.Game.Scenes.Level.Flow;
 using Citywing.Game.Scenes.Level.Hud;
 using Citywing.Game.Scenes.Level.Player;
 using Citywing.Game.Scenes.Level.World;
+using Citywing.Game.World;
 using Citywing.Host.Prefs;
 using Citywing.Host.Scenes;
 using Citywing.Mission.Levels;
@@ -23,6 +24,9 @@ public static class LevelScene
         var engine = scene.Engine;
         var level = LevelTable.Get(StoredIndex.Read(engine.Prefs, LevelKeys.CurrentLevel, LevelTable.Count, engine.Log));
         var world = LevelWorld.Build(scene);
+
+        // The levels' breeze fills the windsock; free flight shares the world but flies in still air.
+        Windsock.Build(scene, WorldLayout.RunwayCenter + Windsock.Offset, breeze: true);
         var rig = PlayerStage.Build(scene);
         var ui = HudStage.Build(scene, world, rig, level);
         LevelFlow.Build(scene, world, rig, ui, level);

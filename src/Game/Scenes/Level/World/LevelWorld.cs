@@ -34,7 +34,6 @@ internal static class LevelWorld
         }
 
         LevelAmbience.Build(scene, env[(int)Env.Markings]);
-        Windsock.Build(scene, WorldLayout.RunwayCenter + Windsock.Offset, breeze: true);
 
         var settings = scene.Engine.RenderSettings;
         settings.FogEnabled = true;
