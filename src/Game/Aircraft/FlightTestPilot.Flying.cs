@@ -56,7 +56,7 @@ public sealed partial class FlightTestPilot
                 _levelPitch = s.PitchDegrees;
                 Go(TestFlightPhase.Level);
                 break;
-            case TestFlightPhase.Level when _phaseSeconds >= LevelSeconds:
+            case TestFlightPhase.Level when _phaseSeconds >= LevelSeconds && Mode != TestPilotMode.Turn:
                 Go(TestFlightPhase.SlowFlight);
                 break;
             case TestFlightPhase.SlowFlight when GetComponent<FlightRecorder>() is { StallSpeed: not null } || _phaseSeconds > 90f:
@@ -98,8 +98,9 @@ public sealed partial class FlightTestPilot
             stickY = Math.Clamp((0.08f * error) - (0.04f * rate) + _pitchTrim, -1f, 1f);
         }
 
-        // Wings level, or banked gently back to the runway's heading once clear of the ground.
-        var bankTarget = s.Grounded ? 0f : Math.Clamp(-0.6f * s.HeadingDegrees, -15f, 15f);
+        // Wings level, or banked gently back to the runway's heading once clear of the ground, or
+        // held in the turn test's bank.
+        var bankTarget = s.Grounded ? 0f : _turnBank ?? Math.Clamp(-0.6f * s.HeadingDegrees, -15f, 15f);
         var bankRate = (s.BankDegrees - _lastBank) / dt;
         var roll = stickX ?? Math.Clamp((0.05f * (bankTarget - s.BankDegrees)) - (0.02f * bankRate), -1f, 1f);
 

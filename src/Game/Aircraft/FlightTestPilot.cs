@@ -93,6 +93,11 @@ public sealed partial class FlightTestPilot : Component
         else if (Mode != TestPilotMode.Level || !FlyLevelTest(state, dt))
         {
             Advance(state);
+            if (Mode == TestPilotMode.Turn)
+            {
+                SetUpTurn();
+            }
+
             Fly(state, dt);
         }
 

@@ -23,6 +23,13 @@ public enum TestPilotMode
     /// <see cref="FlightTestPilot.KickHeight"/>, then the auto-level engaged on its key to bring the wings level.
     /// </summary>
     Level,
+
+    /// <summary>
+    /// The turn test: the take-off test's take-off and climb, then, level at
+    /// <see cref="FlightTestPilot.LevelAltitude"/>, the smoke trails on and a steady turn banked at
+    /// <see cref="FlightTestPilot.TurnBankDegrees"/>, held at that height.
+    /// </summary>
+    Turn,
 }
 
 /// <summary>What the free-flight scene is built with: the aircraft, whether its force lines show, and the test pilot.</summary>
@@ -44,6 +51,7 @@ public sealed record FreeFlightSetup(string Aircraft, bool ForceLines = false, T
             "takeoff" => TestPilotMode.Takeoff,
             "hover" => TestPilotMode.Hover,
             "level" => TestPilotMode.Level,
+            "turn" => TestPilotMode.Turn,
             "none" => TestPilotMode.None,
             _ => (TestPilotMode)(-1),
         };
