@@ -1,12 +1,12 @@
 namespace Citywing.Game.Aircraft;
 
 // The turn test: the take-off test's take-off and climb; once level at the test height, the
-// smoke trails come on and the pilot banks into a steady turn, holding the height with the stick
-// as in level flight, for as long as the run lasts.
+// smoke trails come on and the pilot banks into a steep steady turn at full throttle, holding the
+// height with the stick as in level flight, for as long as the run lasts.
 public sealed partial class FlightTestPilot
 {
     /// <summary>Bank held in the turn test, degrees, right wing down.</summary>
-    public const float TurnBankDegrees = 40f;
+    public const float TurnBankDegrees = 55f;
 
     private float? _turnBank;
     private int _turnTrailFrames = -1;

@@ -26,7 +26,7 @@ public enum TestPilotMode
 
     /// <summary>
     /// The turn test: the take-off test's take-off and climb, then, level at
-    /// <see cref="FlightTestPilot.LevelAltitude"/>, the smoke trails on and a steady turn banked at
+    /// <see cref="FlightTestPilot.LevelAltitude"/>, the smoke trails on and a steady turn at full throttle banked at
     /// <see cref="FlightTestPilot.TurnBankDegrees"/>, held at that height.
     /// </summary>
     Turn,

@@ -73,7 +73,7 @@ public sealed class GameOptions
         ("--autopilot takeoff", "in \"FreeFlight\": a test pilot takes off from the runway, climbs to 300 m and levels off"),
         ("--autopilot hover", "in \"FreeFlight\": a test pilot lifts a helicopter off, hovers at 20 m for 30 s and lands"),
         ("--autopilot level", "in \"FreeFlight\": the take-off test's climb, a roll kick at 120 m in the climb, then the auto-level (X) brings the wings level"),
-        ("--autopilot turn", "in \"FreeFlight\": the take-off test's climb to 300 m, then the smoke trails on and a steady 40° banked turn at that height"),
+        ("--autopilot turn", "in \"FreeFlight\": the take-off test's climb to 300 m, then the smoke trails on and a steady 55° banked turn at full throttle at that height"),
         ("--frame-times", "print the mean and worst frame time at exit (window only)"),
     ];
 

@@ -24,6 +24,7 @@ public static partial class FreeFlightScene
         scene.Engine.RenderSettings.Reset();
         var world = LevelWorld.Build(scene);
         BuildOverrun(world.Root);
+        BuildFarGround(scene);
         PutSolidsOnTheGroundLayer(world.Root);
         ApplyDayLook(scene, world.Look);
         return world;
@@ -53,6 +54,33 @@ public static partial class FreeFlightScene
                 collider.Node.Layer = GroundLayer;
             }
         }
+    }
+
+    /// <summary>Side of the grass that goes with the aircraft beyond the levels' map, metres.</summary>
+    public const float FarGroundSize = 16000f;
+
+    /// <summary>How far below the levels' ground its top lies, so the two never fight for a pixel.</summary>
+    public const float FarGroundDrop = 2f;
+
+    // The levels' map is 7 km across, half a minute for the jet. Below it lies a wider grass the
+    // flight camera keeps under the aircraft (it moves whatever carries its ground name in whole
+    // steps), so the world goes on past the hills. Its texture repeats every step, so a move
+    // cannot be seen.
+    private static void BuildFarGround(Scene scene)
+    {
+        var camera = new FlightAccessories.Camera.GSCameraAux();
+        var step = camera.searchGroundObjectGranularity;
+        var ground = scene.CreateNode(camera.searchGroundObjectName);
+        ground.Layer = GroundLayer;
+        ground.Position = new Vector3(0f, -FarGroundDrop - (RunwayBuilder.Thickness / 2f), 0f);
+        var material = new Material(Shader.Get("Lit"), "Far grass")
+        {
+            MainTexture = WorldTextures.Grass(),
+            MainTextureScale = new Vector2(FarGroundSize / step),
+        };
+        var box = new Vector3(FarGroundSize, RunwayBuilder.Thickness, FarGroundSize);
+        ground.AddComponent(new MeshRenderer(Primitives.Box(box), material));
+        ground.AddComponent(new BoxCollider { Size = box });
     }
 
     // The level set-up picks day or night by the level flown; free flight has no level, and is day.

@@ -27,11 +27,12 @@ public sealed class TurnFlightTests : FlightStaticsReset
             var now = Heading(aircraft.Node.Forward);
             turned += ((now - last + 540f) % 360f) - 180f;
             last = now;
-            Assert.InRange(aircraft.Node.Position.Y - FlightTestPilot.LevelAltitude, -80f, 80f);
+            Assert.InRange(aircraft.Node.Position.Y - FlightTestPilot.LevelAltitude, -40f, 40f);
         }
 
-        // A level turn at 40° of bank turns at g tan 40° / v: about 2.5° a second at the jet's ~190 m/s.
-        Assert.InRange(turned, 35f, 150f);
+        // A level turn at 55° of bank turns at g tan 55° / v: about 5° to 9° a second at the jet's
+        // 150 to 250 m/s.
+        Assert.InRange(turned, 70f, 170f);
         Assert.True(aircraft.inputTrails_output > 0.5f, "the trails are off");
         var flight = recorder.Entry();
         Assert.True((bool)flight["allFinite"]!);
