@@ -1,10 +1,12 @@
 using Citywing.FlightAccessories.Accessories;
 using System.Globalization;
 using Citywing.Game.Aircraft;
+using Citywing.Game.Scenes.Parts;
 using Citywing.Game.World;
 using Citywing.Host;
 using Citywing.Host.Scenes;
 using Citywing.Host.UI;
+using Citywing.Menus.Options;
 
 namespace Citywing.Game.Scenes;
 
@@ -59,6 +61,12 @@ public static partial class FreeFlightScene
             velocityDistance = FlightPathDistance,
             targetRotatableGUITexture = marker,
         });
+
+        // Drawn over everything, like the crosshair: it goes while the pause menu is up.
+        if (scene.Roots.FirstOrDefault(n => n.Name == "PauseMenu")?.GetComponent<PauseMenu>() is { pauseMenu: { } shade } menu)
+        {
+            menu.Node.AddComponent(new ShowWhen { Condition = () => !shade.ActiveSelf, Shown = [marker.Node] });
+        }
     }
 
     private static void BuildHitCounter(Scene scene, GunneryRangeScore score)

@@ -32,16 +32,17 @@ public sealed class PauseAndKeyHelpTests : FlightStaticsReset
     }
 
     [Fact]
-    public void Crosshair_HidesUnderThePauseMenu_AndReturnsOnResume()
+    public void CrosshairAndFlightPathMarker_HideUnderThePauseMenu_AndReturnOnResume()
     {
         using var engine = FreeFlightRig.Fly(Trainer.Name);
-        var crosshair = engine.Node(FreeFlightScene.CrosshairName);
+        // Both are drawn over every canvas, so either would sit on the pause menu.
+        Node[] overlays = [engine.Node(FreeFlightScene.CrosshairName), engine.Node("Flight path marker")];
 
         engine.Tap(Key.Escape);
-        Assert.False(crosshair.ActiveSelf);
+        Assert.All(overlays, n => Assert.False(n.ActiveSelf, n.Name));
 
         engine.Tap(Key.Escape);
-        Assert.True(crosshair.ActiveSelf);
+        Assert.All(overlays, n => Assert.True(n.ActiveSelf, n.Name));
     }
 
     [Fact]
