@@ -13,12 +13,15 @@ public enum AircraftStart
 
     /// <summary>Standing on its wheels at the runway's threshold, engine at idle.</summary>
     Runway,
+
+    /// <summary>Standing on the city's helipad in the park between downtown and the river, engine at idle.</summary>
+    Helipad,
 }
 
 /// <summary>One aircraft of the catalogue.</summary>
 /// <param name="Build">Builds its node tree, detached.</param>
 /// <param name="Start">Where it begins.</param>
-/// <param name="RestHeight">Height of its origin over the ground when it stands on its wheels, metres.</param>
+/// <param name="RestHeight">Height of its origin over the ground when it stands on its wheels or skids, metres.</param>
 /// <param name="TestFlight">How the test pilot flies it from the runway; none for an aircraft that cannot take off.</param>
 public sealed record AircraftEntry(Func<Node> Build, AircraftStart Start, float RestHeight = 0f, TestFlightProfile? TestFlight = null);
 
@@ -44,8 +47,8 @@ public static class AircraftCatalog
         [Trainer.Name] = new(Trainer.Build, AircraftStart.Runway, Trainer.RestHeight, new(RotateSpeed: 29f, RotatePitchDegrees: 9f, ClimbSpeed: 34f)),
 
         // A helicopter has no take-off run: its test pilot flies the hover, which reads none of these.
-        [Helicopter.Name] = new(Helicopter.Build, AircraftStart.Runway, Helicopter.RestHeight, new(RotateSpeed: 0f, RotatePitchDegrees: 0f, ClimbSpeed: 0f)),
-        [HeavyHelicopter.Name] = new(HeavyHelicopter.Build, AircraftStart.Runway, HeavyHelicopter.RestHeight, new(RotateSpeed: 0f, RotatePitchDegrees: 0f, ClimbSpeed: 0f)),
+        [Helicopter.Name] = new(Helicopter.Build, AircraftStart.Helipad, Helicopter.RestHeight, new(RotateSpeed: 0f, RotatePitchDegrees: 0f, ClimbSpeed: 0f)),
+        [HeavyHelicopter.Name] = new(HeavyHelicopter.Build, AircraftStart.Helipad, HeavyHelicopter.RestHeight, new(RotateSpeed: 0f, RotatePitchDegrees: 0f, ClimbSpeed: 0f)),
         [JetTrainer.Name] = new(JetTrainer.Build, AircraftStart.Runway, JetTrainer.RestHeight, new(RotateSpeed: 60f, RotatePitchDegrees: 9f, ClimbSpeed: 85f)),
     };
 

@@ -5,7 +5,8 @@ using Citywing.Host.Scenes;
 namespace Citywing.Game.Scenes;
 
 // The simulated aircraft of free flight: built from the catalogue, towed up to speed high over
-// the field and released (the glider) or standing at the runway's threshold (the powered ones),
+// the field and released (the glider), standing at the runway's threshold (the aeroplanes) or on
+// the city's helipad (the helicopters),
 // recorded for the run report and seen through the flight camera on its own node.
 public static partial class FreeFlightScene
 {
@@ -26,6 +27,10 @@ public static partial class FreeFlightScene
         if (entry.Start == AircraftStart.Runway)
         {
             aircraft.Position = RunwayStart + new Vector3(0f, entry.RestHeight, 0f);
+        }
+        else if (entry.Start == AircraftStart.Helipad)
+        {
+            aircraft.Position = HelipadCenter + new Vector3(0f, entry.RestHeight, 0f);
         }
         else
         {

@@ -44,7 +44,7 @@ public static partial class FreeFlightScene
 
     private static void FlyWithTheFlightCamera(Scene scene, Node aircraft, AircraftEntry entry)
     {
-        AddCockpitSounds(aircraft, powered: entry.Start == AircraftStart.Runway);
+        AddCockpitSounds(aircraft, powered: entry.Start != AircraftStart.Towed);
 
         var main = scene.Roots.FirstOrDefault(n => n.Tag == Camera.MainCameraTag);
         if (main is not null)

@@ -24,6 +24,7 @@ public static partial class FreeFlightScene
         scene.Engine.RenderSettings.Reset();
         var world = LevelWorld.Build(scene);
         BuildOverrun(world.Root);
+        BuildHelipad(world.Root);
         BuildFarGround(scene);
         PutSolidsOnTheGroundLayer(world.Root);
         ApplyDayLook(scene, world.Look);

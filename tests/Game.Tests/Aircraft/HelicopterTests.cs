@@ -1,3 +1,4 @@
+using System.Numerics;
 using Citywing.Game.Aircraft;
 using Citywing.Game.Scenes;
 using Citywing.Host;
@@ -11,14 +12,15 @@ namespace Citywing.Game.Tests.Aircraft;
 public sealed class HelicopterTests : FlightStaticsReset
 {
     [Fact]
-    public void Start_OnTheRunway_StandsStillOnItsSkids()
+    public void Start_OnTheHelipad_StandsStillOnItsSkids()
     {
         using var engine = PoweredFlight.Start("--aircraft", Helicopter.Name);
         engine.WarmUp();
         engine.RunSeconds(3);
         var aircraft = engine.Aircraft();
 
-        Assert.InRange(aircraft.Node.Position.Y - FreeFlightScene.RunwayStart.Y, Helicopter.RestHeight - 0.05f, Helicopter.RestHeight + 0.05f);
+        Assert.InRange(aircraft.Node.Position.Y - FreeFlightScene.HelipadCenter.Y, Helicopter.RestHeight - 0.05f, Helicopter.RestHeight + 0.05f);
+        Assert.InRange(Vector2.Distance(new Vector2(aircraft.Node.Position.X, aircraft.Node.Position.Z), new Vector2(FreeFlightScene.HelipadCenter.X, FreeFlightScene.HelipadCenter.Z)), 0f, 1f);
         Assert.InRange(aircraft.GetComponent<RigidBody>()!.Velocity.Length(), 0f, 0.05f);
         Assert.InRange(aircraft.Node.Up.Y, 0.999f, 1f);
     }
@@ -42,7 +44,7 @@ public sealed class HelicopterTests : FlightStaticsReset
 
         Assert.NotEqual(mainBefore, main.LocalRotation);
         Assert.NotEqual(tailBefore, tail.LocalRotation);
-        Assert.True(aircraft.Node.Position.Y > FreeFlightScene.RunwayStart.Y + Helicopter.RestHeight + 2f, $"height {aircraft.Node.Position.Y}");
+        Assert.True(aircraft.Node.Position.Y > FreeFlightScene.HelipadCenter.Y + Helicopter.RestHeight + 2f, $"height {aircraft.Node.Position.Y}");
         Assert.True(aircraft.Node.Up.Y > 0.99f, $"up {aircraft.Node.Up}");
     }
 }

@@ -12,23 +12,24 @@ namespace Citywing.Game.Tests.FreeFlight;
 public sealed class GroundProbeTests : FlightStaticsReset
 {
     // Catches ground the probe's layer mask leaves out: it then reads the probe's full reach.
-    public static TheoryData<string, float> OnTheRunway => new()
+    public static TheoryData<string, float, bool> AtTheStart => new()
     {
-        // name, height of the probe's start (the centre of mass) over the runway at most, metres
-        { Trainer.Name, 3f },
-        { JetTrainer.Name, 3f },
-        { Helicopter.Name, 3f },
+        // name, height of the probe's start (the centre of mass) over the ground at most, metres,
+        // and whether it starts on the runway (the helicopters stand on the helipad's lawn)
+        { Trainer.Name, 3f, true },
+        { JetTrainer.Name, 3f, true },
+        { Helicopter.Name, 3f, false },
     };
 
     [Theory]
-    [MemberData(nameof(OnTheRunway))]
-    public void Probe_StandingOnTheRunway_HitsTheRunwaySurface(string name, float highest)
+    [MemberData(nameof(AtTheStart))]
+    public void Probe_StandingAtItsStart_HitsTheGroundBelow(string name, float highest, bool runway)
     {
         using var engine = FreeFlightRig.Fly(name, seconds: 2);
         var aircraft = engine.Aircraft();
 
         Assert.InRange(aircraft.distanceToGround, 0f, highest);
-        Assert.Equal(FreeFlightScene.RunwayStart.Y, aircraft.yPositionOfGround, 0.01f);
+        Assert.Equal(runway ? FreeFlightScene.RunwayStart.Y : FreeFlightScene.HelipadCenter.Y, aircraft.yPositionOfGround, 0.01f);
     }
 
     [Fact]

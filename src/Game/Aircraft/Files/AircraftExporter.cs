@@ -69,7 +69,7 @@ public static class AircraftExporter
     {
         var extras = AircraftParts.Write(root);
         extras[AircraftFile.StartKey] = entry.Start.ToString();
-        if (entry.Start == AircraftStart.Runway)
+        if (entry.Start != AircraftStart.Towed)
         {
             extras[AircraftFile.RestHeightKey] = entry.RestHeight;
         }
