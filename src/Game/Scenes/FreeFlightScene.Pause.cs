@@ -74,30 +74,6 @@ public static partial class FreeFlightScene
 
     private static UiPlace Row(int row) => UiPlace.At(UiAnchor.Top, new Vector2(0f, 40f + (row * 96f)), new Vector2(420f, 80f));
 
-    /// <summary>Esc or P pauses free flight and resumes it; the resume runs through the menu's own button.</summary>
-    internal sealed class PauseKeys : Component
-    {
-        public PauseMenu? Menu;
-        public Button? Resume;
-
-        protected override void FrameTick()
-        {
-            if (Menu is null || !(Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.P)))
-            {
-                return;
-            }
-
-            if (Menu.pauseMenu is { ActiveSelf: true })
-            {
-                Resume?.RunClickActions();
-            }
-            else
-            {
-                Menu.Pause();
-            }
-        }
-    }
-
     /// <summary>H hides the key help and shows a one-line hint in its place, and brings it back.</summary>
     internal sealed class KeyHelpToggle : Component
     {

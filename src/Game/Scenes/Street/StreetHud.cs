@@ -145,30 +145,6 @@ internal static class StreetHud
         return button;
     }
 
-    /// <summary>Esc or P pauses the ride and resumes it; the resume runs through the menu's own button. No pause over the end screen.</summary>
-    internal sealed class PauseKeys : Component
-    {
-        public PauseMenu? Menu;
-        public Button? Resume;
-
-        protected override void FrameTick()
-        {
-            if (Menu is null || !(Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.P)))
-            {
-                return;
-            }
-
-            if (Menu.pauseMenu is { ActiveSelf: true })
-            {
-                Resume?.RunClickActions();
-            }
-            else
-            {
-                Menu.Pause();
-            }
-        }
-    }
-
     /// <summary>The key list is there for the start of a ride; after that it would only cover the road.</summary>
     internal sealed class HideAfter : Component
     {
